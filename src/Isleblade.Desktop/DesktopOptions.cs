@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Isleblade.Desktop;
+
+/// <summary>Command-line options of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Quit after this many frames (smoke runs); null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames":
+                    options.Frames = int.Parse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH.");
+            }
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count)
+        {
+            throw new ArgumentException($"The option {args[i]} needs a value.");
+        }
+
+        i++;
+        return args[i];
+    }
+}

@@ -1,0 +1,27 @@
+using Isleblade.Desktop;
+using Isleblade.Engine.App;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
+{
+    Console.Error.WriteLine($"isleblade: {ex.Message}");
+    return 2;
+}
+
+if (!DisplayProbe.TryFindDisplay(out string problem))
+{
+    Console.Error.WriteLine($"isleblade: cannot open a window: {problem}. On a machine without a screen run it under a virtual X server: xvfb-run -a dotnet run --project src/Isleblade.Desktop -c Release");
+    return 2;
+}
+
+var world = new World();
+GameScenes.Register(world);
+new DesktopLoop(world, options).Run(GameScenes.MainScreen);
+GameLog.Close();
+return 0;

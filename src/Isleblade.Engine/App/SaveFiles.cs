@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+
+namespace Isleblade.Engine.App;
+
+/// <summary>Whole-file reads and writes that never leave a cut-off file behind.</summary>
+public static class SaveFiles
+{
+    /// <summary>Something (a file, or a folder in its way) is at the path.</summary>
+    public static bool Exists(string path) => Path.Exists(path);
+
+    public static string ReadAllText(string path) => File.ReadAllText(path, Encoding.UTF8);
+
+    /// <summary>
+    /// Writes to a temporary file beside <paramref name="path"/>, flushes it to the disk and then
+    /// renames it over the old file, so a crash or a full disk mid-write keeps the old content.
+    /// </summary>
+    public static void WriteAllTextAtomic(string path, string text)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        Directory.CreateDirectory(folder);
+        string temporary = TemporaryPathFor(path);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                byte[] bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>The temporary file that <see cref="WriteAllTextAtomic"/> writes before the rename.</summary>
+    public static string TemporaryPathFor(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Renames a damaged file aside as <c>NAME.broken-YYYYMMDDTHHMMSSZ</c> (never deletes it) and
+    /// returns the new path, or null when it could not be moved.
+    /// </summary>
+    public static string? KeepAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.broken-{stamp}";
+        for (int n = 2; File.Exists(target); n++)
+        {
+            target = $"{path}.broken-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Best effort: a leftover temporary file is never read in place of the real one.
+        }
+    }
+}

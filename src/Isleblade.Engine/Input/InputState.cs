@@ -1,0 +1,135 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+
+namespace Isleblade.Engine.Input;
+
+/// <summary>
+/// Everything the game reads from devices, for one frame. A backend (the desktop window, or a
+/// test) fills it before the tick; the world clears the per-frame parts after the tick. Touch
+/// and pointer positions are in the game's screen pixels with y up.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly List<Touch> _touches = [];
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyWentDown = new bool[KeyCount];
+    private readonly bool[] _keyWentUp = new bool[KeyCount];
+    private readonly bool[] _buttonHeld = new bool[ButtonCount];
+    private readonly bool[] _buttonWentDown = new bool[ButtonCount];
+    private readonly List<Key> _pendingRelease = [];
+
+    /// <summary>This frame's touches.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>The accelerometer in units of the earth's gravity.</summary>
+    public Vec3 Acceleration { get; set; }
+
+    /// <summary>The gamepad's left stick, each axis −1..1, y up.</summary>
+    public Vector2 GamepadLeftStick { get; private set; }
+
+    public bool GamepadConnected { get; private set; }
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool KeyWentDown(Key key) => _keyWentDown[(int)key];
+
+    /// <summary>The key went up in this frame.</summary>
+    public bool KeyWentUp(Key key) => _keyWentUp[(int)key];
+
+    public bool KeyHeld(Key key) => _keyHeld[(int)key];
+
+    public bool ButtonHeld(GamepadButton button) => _buttonHeld[(int)button];
+
+    public bool ButtonWentDown(GamepadButton button) => _buttonWentDown[(int)button];
+
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    public void AddTouch(int fingerId, TouchPhase phase, float x, float y) => _touches.Add(new Touch(fingerId, phase, new Vector2(x, y)));
+
+    /// <summary>Sets a key's state for this frame; the edges follow from the previous frame's state.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        int index = (int)key;
+        if (held && !_keyHeld[index])
+        {
+            _keyWentDown[index] = true;
+        }
+        else if (!held && _keyHeld[index])
+        {
+            _keyWentUp[index] = true;
+        }
+
+        _keyHeld[index] = held;
+    }
+
+    /// <summary>Presses a key for this frame only: it goes down now and up at the end of the frame.</summary>
+    public void TapKey(Key key)
+    {
+        SetKey(key, true);
+        _pendingRelease.Add(key);
+    }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !PointerHeld)
+        {
+            PointerWentDown = true;
+        }
+        else if (!held && PointerHeld)
+        {
+            PointerWentUp = true;
+        }
+
+        PointerHeld = held;
+    }
+
+    public void SetGamepad(bool connected, Vector2 leftStick)
+    {
+        GamepadConnected = connected;
+        GamepadLeftStick = connected ? leftStick : Vector2.Zero;
+    }
+
+    public void SetButton(GamepadButton button, bool held)
+    {
+        int index = (int)button;
+        if (held && !_buttonHeld[index])
+        {
+            _buttonWentDown[index] = true;
+        }
+
+        _buttonHeld[index] = held;
+    }
+
+    /// <summary>Clears what belongs to one frame only: touches and the down/up edges.</summary>
+    public void EndFrame()
+    {
+        _touches.Clear();
+        Array.Clear(_keyWentDown);
+        Array.Clear(_keyWentUp);
+        Array.Clear(_buttonWentDown);
+        PointerWentDown = false;
+        PointerWentUp = false;
+        foreach (Key key in _pendingRelease)
+        {
+            _keyHeld[(int)key] = false;
+        }
+
+        _pendingRelease.Clear();
+    }
+
+}

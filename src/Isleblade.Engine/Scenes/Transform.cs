@@ -1,0 +1,176 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+
+namespace Isleblade.Engine.Scenes;
+
+/// <summary>
+/// Position, rotation (a quaternion) and scale of a scene object, local to its parent, with
+/// the world pose derived from the chain of parents.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Vec3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vec3 _localScale = Vec3.One;
+
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+    }
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public Vec3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vec3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vec3 LocalEulerAngles
+    {
+        get => Rotations.ToEulerDegrees(_localRotation);
+        set => LocalRotation = Rotations.FromEulerDegrees(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vec3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler degrees.</summary>
+    public Vec3 EulerAngles
+    {
+        get => Rotations.ToEulerDegrees(Rotation);
+        set => Rotation = Rotations.FromEulerDegrees(value);
+    }
+
+    /// <summary>The scale in world space, ignoring any skew from rotated non-uniform parents.</summary>
+    public Vec3 LossyScale => Parent is null ? _localScale : Vec3.Scale(Parent.LossyScale, _localScale);
+
+    public Vec3 Forward => Rotations.Rotate(Rotation, Vec3.Forward);
+
+    public Vec3 Right => Rotations.Rotate(Rotation, Vec3.Right);
+
+    public Vec3 Up => Rotations.Rotate(Rotation, Vec3.Up);
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>A point in this transform's local space, in world space.</summary>
+    public Vec3 TransformPoint(Vec3 local) => Position + Rotations.Rotate(Rotation, Vec3.Scale(LossyScale, local));
+
+    /// <summary>A world point in this transform's local space.</summary>
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        Vec3 unrotated = Rotations.Rotate(Quaternion.Inverse(Rotation), world - Position);
+        Vec3 scale = LossyScale;
+        return new Vec3(SafeDivide(unrotated.x, scale.x), SafeDivide(unrotated.y, scale.y), SafeDivide(unrotated.z, scale.z));
+    }
+
+    public Vec3 TransformDirection(Vec3 local) => Rotations.Rotate(Rotation, local);
+
+    public void SetPositionAndRotation(Vec3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Turns the forward axis toward <paramref name="target"/>; nothing happens when the target is this position.</summary>
+    public void LookAt(Vec3 target, Vec3 worldUp)
+    {
+        Vec3 direction = target - Position;
+        if (direction.SqrMagnitude < 1e-12f)
+        {
+            return;
+        }
+
+        Rotation = Rotations.LookRotation(direction, worldUp);
+    }
+
+    public void LookAt(Vec3 target) => LookAt(target, Vec3.Up);
+
+    /// <summary>Changes the parent. With <paramref name="keepWorldPose"/> the world position, rotation and scale stay as they were.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (ReferenceEquals(parent, Parent))
+        {
+            return;
+        }
+
+        if (parent is not null && parent.IsInSubtreeOf(this))
+        {
+            throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'.");
+        }
+
+        if (parent is not null && parent.SceneObject.IsTemplate != SceneObject.IsTemplate)
+        {
+            throw new InvalidOperationException("Templates and scene objects cannot be parented to each other.");
+        }
+
+        Vec3 worldPosition = Position;
+        Quaternion worldRotation = Rotation;
+        Vec3 worldScale = LossyScale;
+        bool wasActive = SceneObject.ActiveInHierarchy;
+
+        Parent?._children.Remove(this);
+        Transform? oldParent = Parent;
+        Parent = parent;
+        parent?._children.Add(this);
+
+        if (keepWorldPose)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            Vec3 parentScale = parent?.LossyScale ?? Vec3.One;
+            _localScale = new Vec3(SafeDivide(worldScale.x, parentScale.x), SafeDivide(worldScale.y, parentScale.y), SafeDivide(worldScale.z, parentScale.z));
+        }
+
+        SceneObject.ParentChanged(oldParent, wasActive);
+    }
+
+    internal bool IsInSubtreeOf(Transform ancestor)
+    {
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void DetachForDestroy()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+}

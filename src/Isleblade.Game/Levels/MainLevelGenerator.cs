@@ -1,0 +1,16 @@
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Core;
+
+namespace Isleblade.Game.Levels;
+
+/// <summary>The level generator front: registers itself and carries the templates others copy.</summary>
+public sealed class MainLevelGenerator : Component
+{
+    public SkyCityLevelGenerator? _skyCityLevelGenerator;
+
+    protected override void FirstStart()
+    {
+        GameManager.Instance!._LevelGenerator = this;
+        _skyCityLevelGenerator = GetComponent<SkyCityLevelGenerator>();
+    }
+}

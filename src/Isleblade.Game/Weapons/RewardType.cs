@@ -1,0 +1,8 @@
+namespace Isleblade.Game.Weapons;
+
+/// <summary>Which pickup a reward is.</summary>
+public enum RewardType
+{
+    _Silver = 0,
+    _Gold = 1,
+}

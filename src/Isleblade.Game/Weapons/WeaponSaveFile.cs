@@ -1,0 +1,107 @@
+using System.Text.Json;
+using Isleblade.Engine.App;
+
+namespace Isleblade.Game.Weapons;
+
+/// <summary>
+/// "weapon.json" in the data folder. A file that cannot be read or parsed, or that holds fewer
+/// than two weapons, is renamed aside (never deleted) and the defaults take its place; every
+/// write goes through a temporary file so a crash mid-write never leaves a cut-off save.
+/// </summary>
+public static class WeaponSaveFile
+{
+    public const string FileName = "weapon.json";
+
+    /// <summary>The folder path and the file name joined as text with a slash.</summary>
+    public static string PathInDataFolder() => AppPaths.DataFolder + "/" + FileName;
+
+    /// <summary>The list to use: the one read from the file, or <paramref name="current"/> filled with the defaults.</summary>
+    public static WeaponList Load(WeaponList current)
+    {
+        string path = PathInDataFolder();
+        GameLog.Info(path);
+        if (!SaveFiles.Exists(path))
+        {
+            current.DefaultWeaponList();
+            TryWrite(path, current);
+            return current;
+        }
+
+        string? problem = TryRead(path, out WeaponList? read);
+        if (problem is null)
+        {
+            return read!;
+        }
+
+        string? asidePath = SaveFiles.KeepAside(path);
+        current.DefaultWeaponList();
+        if (asidePath is null)
+        {
+            GameLog.Warn($"{path} {problem}; it could not be moved aside, so it is left as it is and the default weapons are used without saving");
+            return current;
+        }
+
+        GameLog.Warn($"{path} {problem}; kept as {asidePath} and replaced by the default weapons");
+        TryWrite(path, current);
+        return current;
+    }
+
+    /// <summary>Writes the list; without a file yet, <paramref name="current"/> first becomes the defaults.</summary>
+    public static void Save(WeaponList current)
+    {
+        string path = PathInDataFolder();
+        if (!SaveFiles.Exists(path))
+        {
+            current.DefaultWeaponList();
+        }
+
+        TryWrite(path, current);
+    }
+
+    private static string? TryRead(string path, out WeaponList? list)
+    {
+        list = null;
+        string text;
+        try
+        {
+            text = SaveFiles.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({ex.Message})";
+        }
+
+        try
+        {
+            list = JsonRecords.Deserialize<WeaponList>(text);
+        }
+        catch (JsonException ex)
+        {
+            return $"is not a weapon list ({ex.Message})";
+        }
+
+        if (list?._Weapons is null || list._Weapons.Count < 2)
+        {
+            return "holds fewer than two weapons";
+        }
+
+        if (list._Weapons.Contains(null!))
+        {
+            return "holds an empty weapon entry";
+        }
+
+        return null;
+    }
+
+    private static void TryWrite(string path, WeaponList list)
+    {
+        try
+        {
+            SaveFiles.WriteAllTextAtomic(path, JsonRecords.Serialize(list));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warn($"{path} cannot be written ({ex.Message}); the weapons are kept in memory only");
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Core;
+using Isleblade.Tests.Fixtures;
+
+namespace Isleblade.Tests.Core;
+
+public sealed class GameManagerTests : IDisposable
+{
+    private readonly TestWorld _test = new();
+
+    public void Dispose() => _test.Dispose();
+
+    [Fact]
+    public void TheFirstManagerSurvivesLoadsAndALaterOneDestroysItselfAtLoad()
+    {
+        _test.World.RegisterScene("Other", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+        _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+        GameManager first = GameManager.Instance!;
+        first._Golds = 42;
+        first._Run = 2;
+
+        _test.World.LoadScene("Other");
+        _test.World.Tick(0.02f);
+
+        Assert.Same(first, GameManager.Instance);
+        Assert.True(first.IsAlive);
+        Assert.Equal(42, first._Golds);
+        Assert.Equal(2, first._Run);
+        Assert.Single(_test.World.Roots, root => root.Name == "GameManager");
+    }
+
+    [Fact]
+    public void BeforeTheFirstLevelStartTheHitPointsHaveTheirCreationValues()
+    {
+        _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+        Assert.Equal(100, GameManager.Instance!._PlayerHP);
+        Assert.Equal(5000, GameManager.Instance._PlayerMaxHP);
+        Assert.Equal(0.5f, GameManager.Instance._ScreenResolutionFacter);
+    }
+
+    [Theory]
+    [InlineData(1080, 2340, 540, 1170)]
+    [InlineData(1081, 2341, 540, 1170)]
+    [InlineData(960, 540, 480, 270)]
+    public void TheResolutionIsScaledOnceAtLoadAndTruncated(int width, int height, int expectedWidth, int expectedHeight)
+    {
+        _test.World.Screen.SetWindowSize(width, height);
+        _test.World.RegisterScene("Other", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+        _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+
+        Assert.Equal(expectedWidth, _test.World.Screen.Width);
+        Assert.Equal(expectedHeight, _test.World.Screen.Height);
+        Assert.True(_test.World.Screen.FullScreenRequested);
+
+        _test.World.LoadScene("Other");
+        _test.World.Tick(0.02f);
+        Assert.Equal(expectedWidth, _test.World.Screen.Width);
+    }
+
+    [Fact]
+    public void SceneLoadedArmsTheLevelStartOnlyForTheSceneNamedExactlyLevel()
+    {
+        _test.World.RegisterScene("level", _ => { });
+        _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+        GameManager manager = GameManager.Instance!;
+        manager._GameMode = GameMode.Pause;
+
+        _test.World.LoadScene("level");
+        _test.Run(3);
+
+        Assert.Equal(SceneType.MainMenu, manager._SceneType);
+        Assert.Equal(GameMode.Pause, manager._GameMode);
+    }
+
+    [Fact]
+    public void ARegistrationStaysUntilTheNextScenesComponentOverwritesIt()
+    {
+        _test.World.RegisterScene("Empty", _ => { });
+        _test.Load("Menu", _ =>
+        {
+            new SceneObject("GameManager").AddComponent<GameManager>();
+            new SceneObject("Pool").AddComponent<Isleblade.Game.Pool.PoolManager>();
+        });
+        Isleblade.Game.Pool.PoolManager? pool = GameManager.Instance!._PoolManager;
+        Assert.NotNull(pool);
+
+        _test.World.LoadScene("Empty");
+        _test.World.Tick(0.02f);
+
+        Assert.Same(pool, GameManager.Instance._PoolManager);
+        Assert.False(pool.IsAlive);
+    }
+}
