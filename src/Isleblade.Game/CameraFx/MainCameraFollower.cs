@@ -6,4 +6,9 @@ namespace Isleblade.Game.CameraFx;
 public sealed class MainCameraFollower : Component
 {
     public SceneObject? _ActiveSharedObject;
+
+    public void ShakeCamera()
+    {
+        throw new NotImplementedException("The camera shake is not built yet.");
+    }
 }

@@ -6,6 +6,10 @@ namespace Isleblade.Game.Levels;
 /// <summary>The level generator front: registers itself and carries the templates others copy.</summary>
 public sealed class MainLevelGenerator : Component
 {
+    public SceneObject? _silverPrefab;
+    public SceneObject? _goldPrefab;
+    public List<LevelPresets> _EnemyPresets = [];
+    public SceneObject? _enemySpawnerPrefab;
     public SkyCityLevelGenerator? _skyCityLevelGenerator;
 
     protected override void FirstStart()
