@@ -1,0 +1,12 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Engine.Ui;
+
+/// <summary>A coloured rectangle or picture; <see cref="FillAmount"/> shows part of it (cool-down fills).</summary>
+public sealed class Image : Component
+{
+    public Rgba Color = Rgba.White;
+    public Sprite? Sprite;
+    public float FillAmount = 1f;
+}
