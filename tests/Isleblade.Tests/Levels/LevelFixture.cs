@@ -86,6 +86,20 @@ internal static class LevelFixture
         return arena;
     }
 
+    /// <summary>A prepared level object for the chooser: 40 × 40 of ground whose top is at 0.5, and an entry.</summary>
+    public static SceneObject PreparedLevel(SkyCityLevelGenerator sky, Vec3 center, Vec3 entryPosition)
+    {
+        var level = new SceneObject("Level" + sky._LevelParentObjects.Count);
+        var ground = new SceneObject("Ground", level) { Tag = "Ground" };
+        ground.Transform.Position = center;
+        ground.AddComponent<BoxCollider>().Size = new Vec3(40, 1, 40);
+        var entry = new SceneObject("Entry", level);
+        entry.Transform.Position = entryPosition;
+        entry.AddComponent<EntryMarker>();
+        sky._LevelParentObjects.Add(level);
+        return level;
+    }
+
     /// <summary>Stands in for the player's own registration.</summary>
     public sealed class RegistersPlayer : Component
     {
