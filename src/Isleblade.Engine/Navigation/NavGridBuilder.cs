@@ -9,7 +9,7 @@ internal static class NavGridBuilder
 {
     private const float Diagonal = 1.41421356f;
 
-    public static NavGrid? Build(NavGeometry geometry, NavMeshSurface settings)
+    public static NavGrid? Build(NavGeometry geometry, NavMeshSurface settings, NavBuildScratch scratch)
     {
         if (geometry.Ground.Count == 0)
         {
@@ -39,14 +39,14 @@ internal static class NavGridBuilder
             Rasterise(grid, triangle);
         }
 
-        var blocked = new bool[width * depth];
+        bool[] blocked = scratch.Blocked(width * depth);
         float cornerAllowance = settings.StepHeight + (cellSize * 0.5f * Diagonal * slope);
         foreach (SolidBox solid in geometry.Solids)
         {
             Block(grid, blocked, solid, settings.StepHeight, cornerAllowance, settings.AgentHeight);
         }
 
-        Erode(grid, blocked, settings.AgentRadius);
+        Erode(grid, blocked, settings.AgentRadius, scratch);
         return grid;
     }
 
@@ -111,7 +111,7 @@ internal static class NavGridBuilder
     private static bool Hits(SolidBox solid, float x, float z, float bottom, float top) =>
         solid.VerticalSpan(x, z, out float low, out float high) && low < top && high > bottom;
 
-    private static void Erode(NavGrid grid, bool[] blocked, float radius)
+    private static void Erode(NavGrid grid, bool[] blocked, float radius, NavBuildScratch scratch)
     {
         int width = grid.Width;
         int depth = grid.Depth;
@@ -122,16 +122,19 @@ internal static class NavGridBuilder
             open[i] = !float.IsNaN(ground[i]) && !blocked[i];
         }
 
-        var distance = new float[open.Length];
+        float[] distance = scratch.Distance(open.Length);
+        float climb = grid.Climb;
         for (int cz = 0; cz < depth; cz++)
         {
             for (int cx = 0; cx < width; cx++)
             {
                 int i = (cz * width) + cx;
+                float g = ground[i];
                 bool edge = !open[i]
                     || cx == 0 || cz == 0 || cx == width - 1 || cz == depth - 1
-                    || !grid.Connected(i, i - 1) || !grid.Connected(i, i + 1)
-                    || !grid.Connected(i, i - width) || !grid.Connected(i, i + width);
+                    || !open[i - 1] || !open[i + 1] || !open[i - width] || !open[i + width]
+                    || MathF.Abs(ground[i - 1] - g) > climb || MathF.Abs(ground[i + 1] - g) > climb
+                    || MathF.Abs(ground[i - width] - g) > climb || MathF.Abs(ground[i + width] - g) > climb;
                 distance[i] = edge ? 0f : float.MaxValue;
             }
         }

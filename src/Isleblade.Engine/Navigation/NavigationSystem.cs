@@ -10,6 +10,7 @@ namespace Isleblade.Engine.Navigation;
 public sealed class NavigationSystem : IWorldSystem
 {
     private readonly NavGeometry _geometry = new();
+    private readonly NavBuildScratch _scratch = new();
     private NavMeshData? _mesh;
     private NavPathFinder? _finder;
 
@@ -39,7 +40,7 @@ public sealed class NavigationSystem : IWorldSystem
     public void Build(World world, NavMeshSurface settings)
     {
         _geometry.Collect(world, MathF.Cos(settings.MaxSlope * MathF.PI / 180f));
-        NavGrid? grid = NavGridBuilder.Build(_geometry, settings);
+        NavGrid? grid = NavGridBuilder.Build(_geometry, settings, _scratch);
         _mesh = grid is null ? null : NavRegionBuilder.Build(grid);
         _finder = _mesh is null ? null : new NavPathFinder(_mesh) { SnapDistance = settings.SnapDistance };
     }
