@@ -99,10 +99,7 @@ public sealed class Animator : Component
     {
         _system = AnimationSystem.Of(World);
         _system.Add(this);
-        if (_state is null && Controller?.EntryState() is { } entry)
-        {
-            CrossFade(entry.Name, 0f);
-        }
+        EnterEntryState();
     }
 
     protected override void OnDeactivated()
@@ -117,6 +114,8 @@ public sealed class Animator : Component
     /// <summary>One frame: advance the clocks, fire passed events, follow transitions, write the pose.</summary>
     internal void Evaluate()
     {
+        // Content often adds the animator first and hands it its controller afterwards.
+        EnterEntryState();
         if (_state is null && _fromState is null)
         {
             return;
@@ -149,6 +148,14 @@ public sealed class Animator : Component
         }
 
         WritePose();
+    }
+
+    private void EnterEntryState()
+    {
+        if (_state is null && CurrentState.Length == 0 && Controller?.EntryState() is { } entry)
+        {
+            CrossFade(entry.Name, 0f);
+        }
     }
 
     private void WritePose()

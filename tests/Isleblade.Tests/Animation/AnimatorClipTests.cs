@@ -109,10 +109,5 @@ public sealed class AnimatorClipTests : IDisposable
         Assert.Equal(new Vec3(0, 1, 0), Arm(animator).LocalPosition);
     }
 
-    private Animator Load(params AnimatorState[] states)
-    {
-        Animator? animator = null;
-        _test.Load("Anim", _ => animator = Build(states));
-        return animator!;
-    }
+    private Animator Load(params AnimatorState[] states) => LoadRig(_test, states);
 }

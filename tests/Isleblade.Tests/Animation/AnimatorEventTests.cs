@@ -94,12 +94,7 @@ public sealed class AnimatorEventTests : IDisposable
         return State("Play", clip);
     }
 
-    private Animator Load(params AnimatorState[] states)
-    {
-        Animator? animator = null;
-        _test.Load("Anim", _ => animator = Build(states));
-        return animator!;
-    }
+    private Animator Load(params AnimatorState[] states) => LoadRig(_test, states);
 
     public sealed class Receiver : Component
     {
