@@ -12,6 +12,12 @@ public sealed class Animator : Component
 {
     public AnimatorController? Controller;
 
+    /// <summary>
+    /// Where clip events look for methods by name when no binding was made: this object's
+    /// components (a model child's animator calling its character's script), or the animator's own object when empty.
+    /// </summary>
+    public SceneObject? EventReceiver;
+
     [NotCopied]
     private Dictionary<string, int>? _integers;
 
@@ -192,7 +198,7 @@ public sealed class Animator : Component
                 }
 
                 _receivers ??= new ClipEventReceivers();
-                _receivers.Resolve(clipEvent.Function, SceneObject)?.Invoke(clipEvent.Parameter);
+                _receivers.Resolve(clipEvent.Function, EventReceiver ?? SceneObject)?.Invoke(clipEvent.Parameter);
 
                 // An event that changed the state (or switched the animator off) ends this clip's events.
                 if (version != _stateVersion || _system is null)
