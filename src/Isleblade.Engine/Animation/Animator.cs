@@ -87,9 +87,10 @@ public sealed class Animator : Component
         {
             _fromState = _state;
             _fromTime = _stateTime;
-            _fadeElapsed = 0f;
-            _fadeLength = seconds;
         }
+
+        _fadeElapsed = 0f;
+        _fadeLength = seconds;
 
         CurrentState = state;
         _state = next;
@@ -115,6 +116,9 @@ public sealed class Animator : Component
         _state = null;
         _fromState = null;
         CurrentState = string.Empty;
+
+        // A pooled copy comes back at its entry state, so nothing of the last pose may linger.
+        _pose?.Restore();
     }
 
     /// <summary>One frame: advance the clocks, fire passed events, follow transitions, write the pose.</summary>
