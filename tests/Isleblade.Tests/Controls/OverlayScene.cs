@@ -183,8 +183,8 @@ internal sealed class OverlayScene : IDisposable
         Slots._uiType = UiType.Slots;
         Slots._WeaponsLevelText = Label<Text>(hud, "WeaponsLevel");
         Slots._SkillsLevelText = Label<Text>(hud, "SkillsLevel");
-        Slots._S01 = Label<Image>(hud, "S01");
-        Slots._S02 = Label<Image>(hud, "S02");
+        Slots._S01 = Label<Image>(hud, "S01", down: 200);
+        Slots._S02 = Label<Image>(hud, "S02", down: 230);
 
         var router = new SceneObject("TouchRouter");
         TouchManager touches = router.AddComponent<TouchManager>();
