@@ -17,18 +17,7 @@ public sealed class TouchManager : Component
     public SceneObject? RollButton;
     public SceneObject? JumpButton;
 
-    /// <summary>The routed controls in routing order: joystick, jump, roll, slot 1, slot 2.</summary>
-    internal IEnumerable<ControlTouch> Controls
-    {
-        get
-        {
-            yield return Leftjoystick!.GetComponent<ControlTouch>()!;
-            yield return JumpButton!.GetComponent<ControlTouch>()!;
-            yield return RollButton!.GetComponent<ControlTouch>()!;
-            yield return Slot01Button!.GetComponent<ControlTouch>()!;
-            yield return Slot02Button!.GetComponent<ControlTouch>()!;
-        }
-    }
+    private const int RoutedControls = 5;
 
     // The router asks the event system about presses, so the scene that routes touches has one.
     protected override void AtLoad() => EventSystem.Of(World);
@@ -41,14 +30,15 @@ public sealed class TouchManager : Component
         }
 
         EventSystem events = EventSystem.Of(World);
-        ControlTouch joystick = Leftjoystick!.GetComponent<ControlTouch>()!;
+        ControlTouch joystick = ControlAt(0);
         for (int i = 0; i < Input.TouchCount; i++)
         {
             Touch touch = Input.GetTouch(i);
             if (touch.Phase == TouchPhase.Began && events.IsPointerOverUi(touch.FingerId))
             {
-                foreach (ControlTouch control in Controls)
+                for (int c = 0; c < RoutedControls; c++)
                 {
+                    ControlTouch control = ControlAt(c);
                     if (events.Selected == control.SceneObject)
                     {
                         Bind(control, joystick, touch);
@@ -63,8 +53,9 @@ public sealed class TouchManager : Component
 
             if (touch.Phase == TouchPhase.Ended)
             {
-                foreach (ControlTouch control in Controls)
+                for (int c = 0; c < RoutedControls; c++)
                 {
+                    ControlTouch control = ControlAt(c);
                     if (control._UniqueId == touch.FingerId)
                     {
                         control.TouchEnd(touch);
@@ -73,6 +64,20 @@ public sealed class TouchManager : Component
                 }
             }
         }
+    }
+
+    /// <summary>The routed controls in routing order: joystick, jump, roll, slot 1, slot 2.</summary>
+    private ControlTouch ControlAt(int index)
+    {
+        SceneObject control = index switch
+        {
+            0 => Leftjoystick!,
+            1 => JumpButton!,
+            2 => RollButton!,
+            3 => Slot01Button!,
+            _ => Slot02Button!,
+        };
+        return control.GetComponent<ControlTouch>()!;
     }
 
     private static void Bind(ControlTouch control, ControlTouch joystick, Touch touch)

@@ -61,4 +61,22 @@ public sealed class JoystickTests : IDisposable
         _scene.Frame(1, TouchPhase.Moved, Centre + new Vector2(35, 0));
         Assert.Equal(0.5f, _scene.Manager._LeftJoyVolume, 1e-5f);
     }
+
+    [Fact]
+    public void ALaterJoystickKeepsItsScenePositionUntilItsFirstReleaseThenSnapsToTheStoredCentre()
+    {
+        var stored = new Vector2(300, 250);
+        _scene.Manager._LeftJoysticStartPos = new Vec3(stored.X, stored.Y, 0);
+        _scene.World.LoadScene(OverlayScene.Name);
+        _scene.Test.Run(1);
+        Vector2 scenePosition = OverlayScene.At(_scene.Joystick);
+
+        Assert.Equal(new Vector2(200, 200), scenePosition);
+        Assert.Equal(stored, Centre);
+
+        _scene.Frame(1, TouchPhase.Began, scenePosition);
+        _scene.Frame(1, TouchPhase.Ended, scenePosition);
+
+        Assert.Equal(stored, OverlayScene.At(_scene.Joystick), new Vec2Tolerance());
+    }
 }
