@@ -82,4 +82,20 @@ public sealed class HudValueTests : IDisposable
         Assert.Same(Manager._WeaponSprites[1], _scene.Slots._S01!.Sprite);
         Assert.Null(_scene.Slots._S02!.Sprite);
     }
+
+    [Theory]
+    [InlineData(7f, "07")]
+    [InlineData(0.49f, "00")]
+    [InlineData(12.5f, "13")] // halves round away from zero
+    [InlineData(99.6f, "100")]
+    [InlineData(1234f, "1234")]
+    public void TheHitPointsShowRoundedWithAtLeastTwoDigits(float shown, string text)
+    {
+        _scene.HpBar.deltaHp = shown;
+        _scene.HpBar.deltaMaxHp = shown;
+
+        _scene.Test.Run(1);
+
+        Assert.Equal(text + " / " + text, _scene.HpBar._hpText!.Value);
+    }
 }
