@@ -79,4 +79,17 @@ public sealed class JoystickTests : IDisposable
 
         Assert.Equal(stored, OverlayScene.At(_scene.Joystick), new Vec2Tolerance());
     }
+
+    [Fact]
+    public void AResizeWhileNoJoystickExistsIsCaughtUpByTheNextJoystick()
+    {
+        _scene.World.LoadScene("MainScreen");
+        _scene.Test.Run(1);
+        _scene.World.Screen.SetWindowSize(1920, 960);
+        _scene.World.LoadScene(OverlayScene.Name);
+        _scene.Test.Run(1);
+
+        Assert.Equal(new Vector2(100, 100), Centre, new Vec2Tolerance());
+        Assert.Equal(Centre, OverlayScene.At(_scene.Joystick), new Vec2Tolerance());
+    }
 }

@@ -12,18 +12,20 @@ public sealed class PauseMenuTests : IDisposable
     private (bool Controls, bool PauseMenu, bool Minimap) Panels =>
         (_scene.Controls.ActiveSelf, _scene.PauseMenu.ActiveSelf, _scene.Minimap.ActiveSelf);
 
-    [Fact]
-    public void EscapePausesAndNeverResumes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the gamepad's start button stands in for Escape
+    public void EscapePausesAndNeverResumes(bool gamepad)
     {
         _scene.Test.Run(1);
         Assert.Equal((true, false, true), Panels);
 
-        _scene.World.Input.TapKey(Key.Escape);
+        PressPause(gamepad);
         _scene.Test.Run(2);
         Assert.Equal(GameMode.Pause, _scene.Manager._GameMode);
         Assert.Equal((false, true, false), Panels);
 
-        _scene.World.Input.TapKey(Key.Escape);
+        PressPause(gamepad);
         _scene.Test.Run(2);
         Assert.Equal(GameMode.Pause, _scene.Manager._GameMode);
         Assert.Equal((false, true, false), Panels);
@@ -80,5 +82,19 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal((1f, true, false), (group.Alpha, group.Interactable, _scene.Bars.ActiveSelf));
         _scene.Frame(2, TouchPhase.Began, OverlayScene.At(_scene.Jump));
         Assert.True(_scene.Manager._JumpButton);
+    }
+
+    private void PressPause(bool gamepad)
+    {
+        if (gamepad)
+        {
+            _scene.World.Input.SetButton(GamepadButton.Start, true);
+            _scene.Test.Run(1);
+            _scene.World.Input.SetButton(GamepadButton.Start, false);
+        }
+        else
+        {
+            _scene.World.Input.TapKey(Key.Escape);
+        }
     }
 }
