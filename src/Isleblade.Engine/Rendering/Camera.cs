@@ -47,31 +47,11 @@ public sealed class Camera : Component
     }
 
     /// <summary>World to camera space: x right, y up, z along the view.</summary>
-    public Matrix4x4 ViewMatrix =>
-        Matrix4x4.CreateTranslation(-(Vector3)Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+    public Matrix4x4 ViewMatrix => Projections.View(Transform.Position, Transform.Rotation);
 
-    public Matrix4x4 ProjectionMatrix => Projection(Aspect);
-
-    /// <summary>Camera space to clip space for the given aspect.</summary>
-    public Matrix4x4 Projection(float aspect)
-    {
-        float depth = FarClip - NearClip;
-        if (Orthographic)
-        {
-            return new Matrix4x4(
-                1f / (OrthographicSize * aspect), 0, 0, 0,
-                0, 1f / OrthographicSize, 0, 0,
-                0, 0, 2f / depth, 0,
-                0, 0, -(FarClip + NearClip) / depth, 1);
-        }
-
-        float f = 1f / MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (FarClip + NearClip) / depth, 1,
-            0, 0, -2f * FarClip * NearClip / depth, 0);
-    }
+    public Matrix4x4 ProjectionMatrix => Orthographic
+        ? Projections.Orthographic(OrthographicSize, Aspect, NearClip, FarClip)
+        : Projections.Perspective(FieldOfView, Aspect, NearClip, FarClip);
 
     /// <summary>
     /// The ray from the near plane through a screen pixel (x right, y up, in the game's screen
