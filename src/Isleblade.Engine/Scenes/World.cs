@@ -25,6 +25,7 @@ public sealed class World
     private readonly List<Component> _startBatch = [];
     private readonly List<(SceneObject Target, double At)> _timedDestroys = [];
     private readonly List<SceneObject> _passScratch = [];
+    private readonly Stack<List<SceneObject>> _spareLists = new();
     private string? _pendingScene;
     private int _building;
 
@@ -180,7 +181,10 @@ public sealed class World
 
         if (copy.ActiveInHierarchy)
         {
-            BringUp([copy]);
+            List<SceneObject> tops = RentList();
+            tops.Add(copy);
+            BringUp(tops);
+            ReturnList(tops);
         }
 
         return copy;
@@ -196,7 +200,7 @@ public sealed class World
 
         if (sceneObject.ActiveInHierarchy && !sceneObject.IsTemplate)
         {
-            var subtree = new List<SceneObject>();
+            List<SceneObject> subtree = RentList();
             CollectActive(sceneObject, subtree);
             foreach (SceneObject node in subtree)
             {
@@ -207,6 +211,8 @@ public sealed class World
             {
                 Deactivate(node);
             }
+
+            ReturnList(subtree);
         }
 
         MarkDestroyed(sceneObject);
@@ -293,24 +299,24 @@ public sealed class World
             return;
         }
 
-        var affected = new List<SceneObject>();
+        List<SceneObject> affected = RentList();
         UpdateActiveFlags(changed, affected);
-        if (_building > 0 || changed.IsTemplate)
+        if (_building == 0 && !changed.IsTemplate)
         {
-            return;
-        }
-
-        if (isActive)
-        {
-            BringUp(affected);
-        }
-        else
-        {
-            foreach (SceneObject node in affected)
+            if (isActive)
             {
-                Deactivate(node);
+                BringUp(affected);
+            }
+            else
+            {
+                foreach (SceneObject node in affected)
+                {
+                    Deactivate(node);
+                }
             }
         }
+
+        ReturnList(affected);
     }
 
     internal void RunPendingStarts()
@@ -336,6 +342,15 @@ public sealed class World
                 }
             }
         }
+    }
+
+    // Activation can nest (a component activates another object), so scratch lists are rented, not shared.
+    private List<SceneObject> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : [];
+
+    private void ReturnList(List<SceneObject> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 
     private static void UpdateActiveFlags(SceneObject node, List<SceneObject> affected)
@@ -384,7 +399,7 @@ public sealed class World
     /// <summary>At-load for every component not yet loaded, then activation for all, over objects active in the hierarchy.</summary>
     private void BringUp(List<SceneObject> tops)
     {
-        var nodes = new List<SceneObject>();
+        List<SceneObject> nodes = RentList();
         foreach (SceneObject top in tops)
         {
             if (top.IsAlive)
@@ -416,6 +431,7 @@ public sealed class World
                 }
             }
         }
+        ReturnList(nodes);
     }
 
     private void Activate(Component component)
