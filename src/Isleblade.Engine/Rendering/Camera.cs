@@ -26,6 +26,9 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view in world units, when orthographic.</summary>
     public float OrthographicSize = 10f;
 
+    /// <summary>The layers it draws, one bit per layer (the minimap's markers sit on a layer only its camera sees).</summary>
+    public int CullingMask = ~0;
+
     /// <summary>Draws into the named texture instead of the screen (the minimap), at the given size.</summary>
     public string? TargetTextureName;
 
@@ -82,6 +85,8 @@ public sealed class Camera : Component
         Vector3 view = Vector3.Transform(world, ViewMatrix);
         return new Vec3(((clip.X / clip.W) + 1f) * 0.5f * width, ((clip.Y / clip.W) + 1f) * 0.5f * height, view.Z);
     }
+
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 
     protected override void OnActivated() => RenderScene.Of(World).Add(this);
 
