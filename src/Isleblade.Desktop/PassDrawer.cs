@@ -69,9 +69,31 @@ internal sealed class PassDrawer
             }
         }
 
+        if (dynamicToo && depthMaterial is null)
+        {
+            DrawParticles(scene);
+        }
+
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Live particles as small unlit cubes through raylib's batch; raylib's cubes wind the other way, so nothing is culled.</summary>
+    private static void DrawParticles(RenderScene scene)
+    {
+        Rlgl.DisableBackfaceCulling();
+        foreach (ParticleBurst burst in scene.Bursts)
+        {
+            Color color = RaylibConvert.ToColor(burst.Color);
+            float size = burst.Size;
+            foreach (BurstParticle particle in burst.Particles)
+            {
+                Raylib.DrawCube(particle.Position, size, size, size, color);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static bool Sees(int mask, int layer) => (mask & (1 << layer)) != 0;
