@@ -1,34 +1,55 @@
 namespace Isleblade.Engine.Navigation;
 
-/// <summary>Working arrays of a build, kept between rebuilds so that a level start does not churn the large-object heap.</summary>
+/// <summary>
+/// The large arrays of a build, kept between rebuilds so that a level start does not churn the
+/// large-object heap. The mesh built last holds the ground, walkable and region arrays, so a
+/// rebuild overwrites the mesh it replaces; arrays may be longer than the grid.
+/// </summary>
 internal sealed class NavBuildScratch
 {
     private bool[] _blocked = [];
+    private bool[] _walkable = [];
     private float[] _distance = [];
+    private float[] _ground = [];
+    private int[] _cellRegion = [];
 
-    /// <summary>All false, at least <paramref name="length"/> long.</summary>
+    /// <summary>The first <paramref name="length"/> entries false.</summary>
     public bool[] Blocked(int length)
     {
-        if (_blocked.Length < length)
-        {
-            _blocked = new bool[length];
-        }
-        else
-        {
-            Array.Clear(_blocked, 0, length);
-        }
-
-        return _blocked;
+        bool[] blocked = Take(ref _blocked, length);
+        Array.Clear(blocked, 0, length);
+        return blocked;
     }
 
-    /// <summary>At least <paramref name="length"/> long; the caller fills it.</summary>
-    public float[] Distance(int length)
+    /// <summary>Filled by the erosion.</summary>
+    public bool[] Walkable(int length) => Take(ref _walkable, length);
+
+    /// <summary>Filled by the erosion.</summary>
+    public float[] Distance(int length) => Take(ref _distance, length);
+
+    /// <summary>The first <paramref name="length"/> entries NaN: no ground yet.</summary>
+    public float[] Ground(int length)
     {
-        if (_distance.Length < length)
+        float[] ground = Take(ref _ground, length);
+        Array.Fill(ground, float.NaN, 0, length);
+        return ground;
+    }
+
+    /// <summary>The first <paramref name="length"/> entries -1: in no rectangle yet.</summary>
+    public int[] CellRegion(int length)
+    {
+        int[] cellRegion = Take(ref _cellRegion, length);
+        Array.Fill(cellRegion, -1, 0, length);
+        return cellRegion;
+    }
+
+    private static T[] Take<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
         {
-            _distance = new float[length];
+            array = new T[length];
         }
 
-        return _distance;
+        return array;
     }
 }

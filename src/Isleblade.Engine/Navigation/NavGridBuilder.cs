@@ -32,7 +32,7 @@ internal static class NavGridBuilder
         int depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
         float slope = MathF.Tan(settings.MaxSlope * MathF.PI / 180f);
         float climb = MathF.Max(settings.StepHeight, cellSize * slope) + 1e-3f;
-        var grid = new NavGrid(minX, minZ, cellSize, width, depth, climb);
+        var grid = new NavGrid(minX, minZ, cellSize, width, depth, climb, scratch);
 
         foreach (WalkableTriangle triangle in geometry.Ground)
         {
@@ -117,12 +117,12 @@ internal static class NavGridBuilder
         int depth = grid.Depth;
         float[] ground = grid.Ground;
         bool[] open = grid.Walkable;
-        for (int i = 0; i < open.Length; i++)
+        for (int i = 0; i < grid.CellCount; i++)
         {
             open[i] = !float.IsNaN(ground[i]) && !blocked[i];
         }
 
-        float[] distance = scratch.Distance(open.Length);
+        float[] distance = scratch.Distance(grid.CellCount);
         float climb = grid.Climb;
         for (int cz = 0; cz < depth; cz++)
         {
@@ -167,7 +167,7 @@ internal static class NavGridBuilder
         // Paths run along cell borders, so a cell counts only when its border, not its centre,
         // keeps the radius from the nearest edge cell.
         float needed = (radius / grid.CellSize) + 1f - 1e-3f;
-        for (int i = 0; i < open.Length; i++)
+        for (int i = 0; i < grid.CellCount; i++)
         {
             open[i] = open[i] && distance[i] >= needed;
         }
