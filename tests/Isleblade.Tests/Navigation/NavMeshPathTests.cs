@@ -30,6 +30,22 @@ public sealed class NavMeshPathTests : IDisposable
     }
 
     [Fact]
+    public void ABlockAndAMeshIslandWhoseEdgesMeetAreJoined()
+    {
+        _test.Load("Nav", world =>
+        {
+            NavScene.Ground(new Vec3(0, 0, 0), 40, 40);
+            NavScene.Island(new Vec3(40, 0, 0), 40);
+        });
+        NavScene.Build(_test.World);
+
+        Vec3[] corners = NavScene.Path(new Vec3(-10, 0, -10), new Vec3(50, 0, 10));
+
+        Assert.Equal(2, corners.Length);
+        Assert.True(corners[^1] == new Vec3(50, 0, 10));
+    }
+
+    [Fact]
     public void TwoIslandsWithAGapHaveNoRouteAndThePathHasNoCorners()
     {
         _test.Load("Nav", world =>
