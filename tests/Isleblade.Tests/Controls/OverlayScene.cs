@@ -88,6 +88,14 @@ internal sealed class OverlayScene : IDisposable
 
     public void Frame(int finger, TouchPhase phase, Vector2 position) => Frame((finger, phase, position));
 
+    /// <summary>One frame with the gamepad button held; it is let go for the next one.</summary>
+    public void PressPad(GamepadButton button)
+    {
+        World.Input.SetButton(button, true);
+        Test.Run(1);
+        World.Input.SetButton(button, false);
+    }
+
     private static UiRect Place(SceneObject node, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         UiRect rect = node.AddComponent<UiRect>();

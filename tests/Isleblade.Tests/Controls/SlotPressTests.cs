@@ -36,9 +36,7 @@ public sealed class SlotPressTests : IDisposable
         {
             if (gamepad)
             {
-                _scene.World.Input.SetButton(GamepadButton.West, true);
-                _scene.Test.Run(1);
-                _scene.World.Input.SetButton(GamepadButton.West, false);
+                _scene.PressPad(GamepadButton.West);
             }
             else
             {
