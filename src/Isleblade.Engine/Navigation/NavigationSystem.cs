@@ -42,7 +42,7 @@ public sealed class NavigationSystem : IWorldSystem
         _geometry.Collect(world, MathF.Cos(settings.MaxSlope * MathF.PI / 180f));
         NavGrid? grid = NavGridBuilder.Build(_geometry, settings, _scratch);
         _mesh = grid is null ? null : NavRegionBuilder.Build(grid, _scratch);
-        _finder = _mesh is null ? null : new NavPathFinder(_mesh) { SnapDistance = settings.SnapDistance };
+        _finder = _mesh is null ? null : new NavPathFinder(_mesh, settings.SnapDistance);
     }
 
     /// <summary>Fills the path with its corners (start, turns, goal); false and no corners when there is no route.</summary>

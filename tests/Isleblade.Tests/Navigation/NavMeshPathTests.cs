@@ -104,6 +104,23 @@ public sealed class NavMeshPathTests : IDisposable
     }
 
     [Fact]
+    public void AWalkerStandingInTheHoleItsOwnColliderCutStillGetsAPathOut()
+    {
+        _test.Load("Nav", world =>
+        {
+            NavScene.Ground(new Vec3(0, 0, 0), 60, 60);
+            NavScene.Block(0, 0, new Vec3(2, 2, 2), name: "Pumpkin");
+        });
+        NavScene.Build(_test.World);
+        Assert.False(NavigationSystem.Of(_test.World).IsWalkable(Vec3.Zero));
+
+        Vec3[] corners = NavScene.Path(Vec3.Zero, new Vec3(20, 0, 0));
+
+        Assert.InRange(Vec3.Distance(corners[0], Vec3.Zero), 1f, 6f);
+        Assert.True(corners[^1] == new Vec3(20, 0, 0));
+    }
+
+    [Fact]
     public void TriggersAreNeitherGroundNorObstacles()
     {
         _test.Load("Nav", world =>
