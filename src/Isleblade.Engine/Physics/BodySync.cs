@@ -13,7 +13,7 @@ internal static class BodySync
     /// <summary>Before the step: bodies follow code (teleports, kinematic moves, set velocities).</summary>
     public static void BeforeStep(PhysicsBody body, float dt)
     {
-        Transform transform = body.Collider.Transform;
+        Transform transform = body.Transform;
         Vec3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
         switch (body.Kind)
@@ -47,7 +47,7 @@ internal static class BodySync
         }
 
         Collider collider = body.Collider;
-        Transform transform = collider.Transform;
+        Transform transform = body.Transform;
         RigidBody owner = body.Driver!;
         if (!owner.FreezeRotation)
         {
@@ -64,8 +64,8 @@ internal static class BodySync
     /// <summary>A body that just joined is put where its object is, with no travel and no path test.</summary>
     public static void Snap(PhysicsBody body)
     {
-        Vec3 position = body.Collider.Transform.Position;
-        Quaternion rotation = body.Collider.Transform.Rotation;
+        Vec3 position = body.Transform.Position;
+        Quaternion rotation = body.Transform.Rotation;
         body.Body.Position = ToJitter(CenterOf(body.Collider, position, rotation));
         body.Body.Orientation = ToJitter(rotation);
         if (body.Kind != BodyKind.Static)

@@ -13,6 +13,7 @@ internal sealed class PhysicsBody
     {
         Collider = collider;
         Owner = collider.SceneObject;
+        Transform = collider.Transform;
         Body = body;
         SweepExtent = sweepExtent;
     }
@@ -21,6 +22,8 @@ internal sealed class PhysicsBody
 
     /// <summary>The collider's scene object, kept at hand for the broad phase's many pair checks.</summary>
     public SceneObject Owner { get; }
+
+    public Transform Transform { get; }
 
     public JRigidBody Body { get; }
 

@@ -32,7 +32,8 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
 
         if (!a.IsTrigger && !b.IsTrigger)
         {
-            return true;
+            // Only a dynamic body can be pushed; other solid pairs need no contact at all.
+            return a.Kind == BodyKind.Dynamic || b.Kind == BodyKind.Dynamic;
         }
 
         // The tree pairs shapes by their enlarged boxes; most such pairs do not even touch.
