@@ -15,8 +15,9 @@ namespace Isleblade.Bench.Physics;
 /// One physics step of 1 dynamic player, 200 static blocks, 300 kinematic movers moved every step
 /// and 300 trigger volumes: through the engine's layer (a tick of exactly one step), and the same
 /// bodies in a bare Jitter2 world moved by velocity. The bare bodies get the settings the layer
-/// gives its own (no friction, bounce or damping; the player linear-only with continuous collision),
-/// and both players are held on their spot by velocity, so both worlds keep the same contacts.
+/// gives its own (no friction, bounce or damping; the player linear-only with continuous collision;
+/// the ground asleep, everything else never sleeping, the volumes kinematic bodies at rest), and
+/// both players are held on their spot by velocity, so both worlds keep the same contacts.
 /// </summary>
 [MemoryDiagnoser]
 // More iterations than the short job: the two steps are compared, and the machine is noisy.
@@ -103,7 +104,7 @@ public class PhysicsStepBenchmark
 
     private void BuildBareWorld()
     {
-        _bare = new JWorld { AllowDeactivation = false };
+        _bare = new JWorld();
         for (int i = 0; i < BenchLayout.Blocks; i++)
         {
             AddBare(new BoxShape(BenchLayout.BlockSize, 1f, BenchLayout.BlockSize), BenchLayout.BlockCentre(i), MotionType.Static);
@@ -116,7 +117,7 @@ public class PhysicsStepBenchmark
 
         for (int i = 0; i < BenchLayout.Volumes; i++)
         {
-            AddBare(new BoxShape(1f), BenchLayout.VolumeCentre(i), MotionType.Static);
+            AddBare(new BoxShape(1f), BenchLayout.VolumeCentre(i), MotionType.Kinematic);
         }
 
         _barePlayer = AddBare(new CapsuleShape(0.5f, 1f), BenchLayout.PlayerStart + new Vec3(0, 1.05f, 0), MotionType.Dynamic);
@@ -133,6 +134,7 @@ public class PhysicsStepBenchmark
         body.Friction = 0f;
         body.Restitution = 0f;
         body.Damping = (0f, 0f);
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.MotionType = motion;
         return body;
     }
