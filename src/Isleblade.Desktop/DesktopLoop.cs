@@ -50,6 +50,7 @@ internal sealed class DesktopLoop
     private void Loop(DesktopAudio audio, SceneRenderer scene, MinimapRenderer minimap)
     {
         var clock = Stopwatch.StartNew();
+        int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             ApplyFrameRate();
@@ -75,7 +76,15 @@ internal sealed class DesktopLoop
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
 
             Stats.Frames++;
-            if (_options.Frames is int limit && Stats.Frames >= limit)
+            frame++;
+            if (frame == _options.WarmupFrames)
+            {
+                Stats.Reset();
+                scene.Passes.DrawCalls = 0;
+                clock.Restart();
+            }
+
+            if (_options.Frames is int limit && frame >= limit)
             {
                 break;
             }
