@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Running;
 using Isleblade.Bench.Rendering;
 
+if (args is ["--paths"])
+{
+    Isleblade.Bench.Navigation.PathRequestRunner.Run();
+    return;
+}
+
 // Whole-frame rendering figures need a window and a plain clock; everything else is BenchmarkDotNet.
 if (args is ["render", .. var rest])
 {
@@ -8,4 +14,5 @@ if (args is ["render", .. var rest])
     return;
 }
 
+// The game's own Program class comes along with the desktop project, so name the assembly by another type.
 BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);
