@@ -49,14 +49,9 @@ internal sealed class PassDrawer
         Raylib.BeginMode3D(_placeholder);
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
-        if (lit)
-        {
-            Rlgl.SetCullFace(CullFront);
-        }
-        else
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
+        // The lit pass keeps our outward faces; the shadow pass keeps the faces turned from the
+        // light, which halves its fill and keeps lit surfaces off their own shadow.
+        Rlgl.SetCullFace(lit ? CullFront : CullBack);
 
         foreach (StaticBatch batch in _static.Batches)
         {

@@ -25,7 +25,9 @@ internal static class RenderBenchScene
 
         for (int i = 0; i < 30; i++)
         {
-            Add("Ground", MeshShapes.Box(new Vec3(8, 1, 8)), ground, new Vec3(((i % 6) - 3) * 8, -0.5f, ((i / 6) - 2) * 8), true);
+            // Ground only receives shadows: casting would fill the whole shadow map for nothing.
+            Add("Ground", MeshShapes.Box(new Vec3(8, 1, 8)), ground, new Vec3(((i % 6) - 3) * 8, -0.5f, ((i / 6) - 2) * 8), true)
+                .GetComponent<MeshRenderer>()!.CastShadows = false;
         }
 
         for (int i = 0; i < 150; i++)
