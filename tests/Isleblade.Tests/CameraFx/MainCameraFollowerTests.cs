@@ -1,0 +1,84 @@
+using Isleblade.Engine.Animation;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.CameraFx;
+using Isleblade.Game.Core;
+using Isleblade.Tests.Fixtures;
+
+namespace Isleblade.Tests.CameraFx;
+
+public sealed class MainCameraFollowerTests : IDisposable
+{
+    private readonly TestWorld _test = new();
+    private SceneObject _player = null!;
+    private SceneObject _target = null!;
+    private SceneObject _boss = null!;
+
+    public MainCameraFollowerTests()
+    {
+        _test.Load("Arena", _ =>
+        {
+            new SceneObject("GameManager").AddComponent<GameManager>();
+            _player = new SceneObject("Player");
+            _target = new SceneObject("CameraTarget");
+            _boss = new SceneObject("Boss");
+            _boss.Transform.Position = new Vec3(10, 4, -6);
+            var rig = new SceneObject("CameraRig");
+            rig.AddComponent<Animator>();
+            rig.AddComponent<MainCameraFollower>()._vertualCameraFollower = _target;
+        });
+        GameManager.Instance!._Player = _player.AddComponent<Game.Player.Player>();
+    }
+
+    private static MainCameraFollower Follower => GameManager.Instance!._mainCameraFollower!;
+
+    public void Dispose() => _test.Dispose();
+
+    [Fact]
+    public void WithoutASharedObjectTheTargetStandsOnThePlayer()
+    {
+        _player.Transform.Position = new Vec3(3, 1, 2);
+        _test.Run(1);
+        Assert.Equal(new Vec3(3, 1, 2), _target.Transform.Position);
+
+        _player.Transform.Position = new Vec3(-5, 0, 7);
+        _test.Run(1);
+        Assert.Equal(new Vec3(-5, 0, 7), _target.Transform.Position);
+    }
+
+    [Fact]
+    public void WithASharedObjectTheTargetStandsHalfwayEveryFrameAndLetsGoInTheNextFrame()
+    {
+        Follower._ActiveSharedObject = _boss;
+        for (int frame = 0; frame < 3; frame++)
+        {
+            _player.Transform.Position = new Vec3(frame * 2, 0, 0);
+            _test.Run(1);
+            Assert.Equal(new Vec3((frame * 2 + 10) * 0.5f, 2, -3), _target.Transform.Position);
+        }
+
+        Follower._ActiveSharedObject = null;
+        _test.Run(1);
+        Assert.Equal(_player.Transform.Position, _target.Transform.Position);
+    }
+
+    [Fact]
+    public void ADestroyedSharedObjectLeavesTheTargetOnThePlayer()
+    {
+        _player.Transform.Position = new Vec3(1, 2, 3);
+        Follower._ActiveSharedObject = _boss;
+        _test.World.Destroy(_boss);
+
+        _test.Run(1);
+
+        Assert.Equal(new Vec3(1, 2, 3), _target.Transform.Position);
+    }
+
+    [Fact]
+    public void TheShakeCrossFadesTheRigsControllerToShakeAtOnce()
+    {
+        Follower.ShakeCamera();
+
+        Assert.Equal("Shake", Follower._anim!.CurrentState);
+    }
+}
