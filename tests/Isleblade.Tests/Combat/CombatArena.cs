@@ -56,6 +56,7 @@ public sealed class CombatArena : IDisposable
             generator._goldPrefab = Gold;
             generator._EnemyPresets.Add(new LevelPresets());
             Camera = new SceneObject("CameraFollower").AddComponent<MainCameraFollower>();
+            Camera._vertualCameraFollower = new SceneObject("Camera target");
             Player = new SceneObject("Player") { Tag = "Player" };
             Player.Transform.Position = playerAt;
             Player.AddComponent<Isleblade.Game.Player.Player>();
