@@ -1,5 +1,7 @@
 using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Navigation;
+using Isleblade.Engine.Physics;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.CameraFx;
@@ -12,7 +14,7 @@ namespace Isleblade.Tests.Combat;
 
 /// <summary>
 /// A small fight scene: the game manager with its pool, level generator front (silver and gold
-/// templates, one enemy preset list), a damage material and camera follower, and the player.
+/// templates, one enemy preset list), a damage material and camera follower, and the player (a capsule tagged "Player").
 /// Extra objects come from the caller's set-up, which runs inside the scene build.
 /// </summary>
 public sealed class CombatArena : IDisposable
@@ -55,16 +57,39 @@ public sealed class CombatArena : IDisposable
             generator._silverPrefab = Silver;
             generator._goldPrefab = Gold;
             generator._EnemyPresets.Add(new LevelPresets());
-            Camera = new SceneObject("CameraFollower").AddComponent<MainCameraFollower>();
+            var cameraRig = new SceneObject("CameraFollower");
+            cameraRig.AddComponent<Animator>();
+            Camera = cameraRig.AddComponent<MainCameraFollower>();
             Camera._vertualCameraFollower = new SceneObject("Camera target");
             Player = new SceneObject("Player") { Tag = "Player" };
             Player.Transform.Position = playerAt;
+            Player.AddComponent<CapsuleCollider>().Center = new Vec3(0, 1, 0);
             Player.AddComponent<Isleblade.Game.Player.Player>();
             extra?.Invoke();
         });
         Manager._Player = Player.GetComponent<Isleblade.Game.Player.Player>();
         Manager._DamageMat = DamageMat;
         Manager._mainCameraFollower = Camera;
+    }
+
+    /// <summary>A square floor of <paramref name="size"/> whose top lies at <paramref name="top"/>.</summary>
+    public static SceneObject Floor(float size, float top = 0, string tag = "Ground")
+    {
+        var floor = new SceneObject("Floor") { Tag = tag };
+        floor.Transform.Position = new Vec3(0, top - 0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vec3(size, 1, size);
+        return floor;
+    }
+
+    /// <summary>A floor with a navigation surface; call <see cref="BuildNavigation"/> once the scene is loaded.</summary>
+    public static void WalkableFloor(float size) => Floor(size).AddComponent<NavMeshSurface>();
+
+    public void BuildNavigation()
+    {
+        foreach (SceneObject root in World.Roots)
+        {
+            root.GetComponent<NavMeshSurface>()?.BuildNavMesh();
+        }
     }
 
     /// <summary>The pool's active copies of a template name.</summary>
