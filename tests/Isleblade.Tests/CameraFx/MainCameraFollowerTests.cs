@@ -81,4 +81,37 @@ public sealed class MainCameraFollowerTests : IDisposable
 
         Assert.Equal("Shake", Follower._anim!.CurrentState);
     }
+
+    [Fact]
+    public void AShakeClipMovesTheCameraInTheFrameOfTheHitAndSettlesBackAfterIt()
+    {
+        Animator anim = Follower._anim!;
+        Transform camera = anim.SceneObject.CreateChild("Camera").Transform;
+        var shake = new AnimationClip
+        {
+            Length = 0.3f,
+            Tracks = [new TransformTrack { Path = "Camera", Position = [new(0f, new Vec3(0.5f, 0, 0)), new(0.3f, Vec3.Zero)] }],
+        };
+        anim.Controller = new AnimatorController
+        {
+            States =
+            [
+                new AnimatorState { Name = "Idle" },
+                new AnimatorState { Name = "Shake", Clip = shake, Transitions = [new AnimatorTransition { To = "Idle", HasExitTime = true }] },
+            ],
+        };
+        _test.Run(1);
+
+        Follower.ShakeCamera();
+        _test.Run(1, 0.1f);
+        Assert.True(camera.LocalPosition.x > 0.3f);
+
+        _test.Run(5, 0.1f);
+        Assert.Equal("Idle", anim.CurrentState);
+        Assert.Equal(Vec3.Zero, camera.LocalPosition);
+
+        Follower.ShakeCamera();
+        _test.Run(1, 0.1f);
+        Assert.True(camera.LocalPosition.x > 0.3f);
+    }
 }
