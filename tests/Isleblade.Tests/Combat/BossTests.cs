@@ -64,13 +64,13 @@ public sealed class BossTests : IDisposable
 
         _arena.Test.Run(30, dt);
 
-        VecAssert.Near(new Vec3(0, 0, 23), _boss.Transform.Position);
-        VecAssert.Near(Vec3.Forward, _boss.Transform.Forward);
+        VecAssert.Near(new Vec3(0, 0, 23), _boss.Transform.Position, 0.01f);
+        VecAssert.Near(Vec3.Forward, _boss.Transform.Forward, 1e-3f);
         Assert.InRange(_boss._deltapos.z, 1f, 22f);
 
         _boss.ActiveChase(0);
         _arena.Test.Run(5, dt);
-        VecAssert.Near(new Vec3(0, 0, 23), _boss.Transform.Position);
+        VecAssert.Near(new Vec3(0, 0, 23), _boss.Transform.Position, 0.01f);
     }
 
     [Theory]
