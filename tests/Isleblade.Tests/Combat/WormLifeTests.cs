@@ -68,21 +68,19 @@ public sealed class WormLifeTests : IDisposable
     [Fact]
     public void TheGoldCountIsThreeToFiveWithTheBoundDrawnBeforeEveryPiece()
     {
+        LoadWorm(EnemyType.Worm01, run: 0);
         var counts = new int[6];
-        for (int seed = 0; seed < 900; seed++)
+        int goldBefore = 0;
+        for (int drop = 0; drop < 900; drop++)
         {
-            var random = new GameRandom(seed);
-            int pieces = 0;
-            while (pieces < random.Range(3, 6))
-            {
-                random.Range(-10, 10);
-                random.Range(-10, 10);
-                pieces++;
-            }
-
-            counts[pieces]++;
+            LootDrop.Drop(_arena.World.Random, WormAt);
+            int gold = _arena.Pool._Poollist.Single(bucket => bucket._list[0].Name == "Gold")._list.Count;
+            counts[gold - goldBefore]++;
+            goldBefore = gold;
         }
 
+        // Gold copies never go idle here, so each drop adds its pieces to the bucket. Chances 1/3, 4/9 and 2/9 of 900 drops.
+        Assert.Equal(0, counts[0] + counts[1] + counts[2]);
         Assert.InRange(counts[3], 250, 350);
         Assert.InRange(counts[4], 350, 450);
         Assert.InRange(counts[5], 150, 250);
