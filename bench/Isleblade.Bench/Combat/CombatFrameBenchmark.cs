@@ -9,6 +9,7 @@ using Isleblade.Game.CameraFx;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Levels;
+using Isleblade.Game.Player;
 using Isleblade.Game.Pool;
 using Isleblade.Game.Weapons;
 
@@ -18,6 +19,8 @@ namespace Isleblade.Bench.Combat;
 /// One 30 fps frame of a fight: 10 switched-on spawners with their 100 worms chasing a player who
 /// walks a slow circle, 110 turret guns keeping about 300 bullets in flight (aimed at the sky, so
 /// they expire), and 50 gold pieces homing in from far away (re-placed once collected).
+/// Without <see cref="MoverColliders"/> the worms, bullets and pieces carry no collider: the
+/// difference is what the physics spends on them (the pieces then rest on the player, homing on).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -36,6 +39,9 @@ public class CombatFrameBenchmark
     private NavMeshSurface _navigation = null!;
     private int _frame;
 
+    [Params(true, false)]
+    public bool MoverColliders { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -45,7 +51,7 @@ public class CombatFrameBenchmark
         _world.RegisterScene("Fight", BuildFight);
         _world.LoadSceneNow("Fight");
         _manager = GameManager.Instance!;
-        _manager._Player = _player.GetComponent<Isleblade.Game.Player.Player>();
+        _manager._Player = _player.GetComponent<Player>();
         _manager._DamageMat = new Material("Damage", Rgba.White);
         _navigation.BuildNavMesh();
         _manager._LevelGenerator!._EnemyPresets[0]._Assets.Add(WormTemplate());
@@ -68,7 +74,7 @@ public class CombatFrameBenchmark
     {
         _frame++;
         float angle = _frame * FrameSeconds * 0.2f;
-        _player.Transform.Position = new Vec3(MathF.Cos(angle) * 30f, 0.5f, MathF.Sin(angle) * 30f);
+        _player.Transform.Position = new Vec3(MathF.Cos(angle) * 30f, 0, MathF.Sin(angle) * 30f);
         for (int i = 0; i < Pickups; i++)
         {
             if (!_pickups[i].ActiveSelf)
@@ -100,8 +106,8 @@ public class CombatFrameBenchmark
         _navigation = new SceneObject("Navigation").AddComponent<NavMeshSurface>();
 
         _player = new SceneObject("Player") { Tag = "Player" };
-        _player.AddComponent<CapsuleCollider>().Center = new Vec3(0, 1, 0);
-        _player.AddComponent<Isleblade.Game.Player.Player>();
+        PlayerBody.AddTo(_player);
+        _player.AddComponent<Player>()._Anim = _player.AddComponent<Animator>();
 
         SceneObject music = SceneObject.CreateTemplate("Music");
         for (int i = 0; i < Spawners; i++)
@@ -117,8 +123,7 @@ public class CombatFrameBenchmark
         }
 
         SceneObject bullet = SceneObject.CreateTemplate("Bullet");
-        bullet.AddComponent<SphereCollider>().IsTrigger = true;
-        bullet.GetComponent<SphereCollider>()!.Radius = 0.2f;
+        Trigger(bullet, 0.2f);
         bullet.AddComponent<Bullet>();
         var weapon = new Weapon { _Upgrades = [new WeaponUpgradesData { _DPS = 30 }] };
         for (int i = 0; i < Guns; i++)
@@ -135,11 +140,15 @@ public class CombatFrameBenchmark
         }
     }
 
-    private static SceneObject WormTemplate()
+    private SceneObject WormTemplate()
     {
         SceneObject worm = SceneObject.CreateTemplate("Worm");
         worm.Tag = "Enemy";
-        worm.AddComponent<CapsuleCollider>().Center = new Vec3(0, 1, 0);
+        if (MoverColliders)
+        {
+            worm.AddComponent<CapsuleCollider>().Center = new Vec3(0, 1, 0);
+        }
+
         MeshRenderer renderer = worm.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material("Worm skin", Rgba.Black);
         Enemy enemy = worm.AddComponent<Enemy>();
@@ -148,12 +157,22 @@ public class CombatFrameBenchmark
         return worm;
     }
 
-    private static SceneObject Piece(string name, RewardType type)
+    private SceneObject Piece(string name, RewardType type)
     {
         SceneObject piece = SceneObject.CreateTemplate(name);
-        piece.AddComponent<SphereCollider>().IsTrigger = true;
+        Trigger(piece, 0.5f);
         piece.AddComponent<Reward>()._RewardType = type;
         return piece;
+    }
+
+    private void Trigger(SceneObject template, float radius)
+    {
+        if (MoverColliders)
+        {
+            SphereCollider sphere = template.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            sphere.Radius = radius;
+        }
     }
 
     private SceneObject PlacePickup()

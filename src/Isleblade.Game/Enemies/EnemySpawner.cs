@@ -78,7 +78,7 @@ public sealed class EnemySpawner : Component
         float rz = Random.Range(-1f, 1f);
         int k = Random.Range(30, 50);
         Vec3 p = manager._Player!.Transform.Position + (new Vec3(rx, 0, rz) * k);
-        if (!World.GetSystem<PhysicsWorld>().Raycast(p + new Vec3(0, 50, 0), Vec3.Down, 60, out RaycastHit hit) || hit.Tag != "Ground")
+        if (!PhysicsWorld.Of(World).Raycast(p + new Vec3(0, 50, 0), Vec3.Down, 60, out RaycastHit hit) || hit.Tag != "Ground")
         {
             return;
         }

@@ -9,12 +9,13 @@ using Isleblade.Game.Core;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Pool;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Tests.Player;
 
 namespace Isleblade.Tests.Combat;
 
 /// <summary>
 /// A small fight scene: the game manager with its pool, level generator front (silver and gold
-/// templates, one enemy preset list), a damage material and camera follower, and the player (a capsule tagged "Player").
+/// templates, one enemy preset list), a damage material and camera follower, a floor, and the real player.
 /// Extra objects come from the caller's set-up, which runs inside the scene build.
 /// </summary>
 public sealed class CombatArena : IDisposable
@@ -46,8 +47,13 @@ public sealed class CombatArena : IDisposable
 
     public MainCameraFollower Camera { get; private set; } = null!;
 
-    /// <summary>Loads the arena with the player at <paramref name="playerAt"/>; <paramref name="extra"/> adds the scene's own objects.</summary>
-    public void Load(Vec3 playerAt, Action? extra = null)
+    /// <summary>
+    /// Loads the arena with the real player standing at <paramref name="playerAt"/> on a 200-unit
+    /// floor around the origin whose top is <paramref name="floorTop"/> (no floor when
+    /// <paramref name="floorTag"/> is null); <paramref name="extra"/> adds the scene's own objects.
+    /// With <paramref name="navigation"/> the floor's navigation mesh is built once everything is up.
+    /// </summary>
+    public void Load(Vec3 playerAt, Action? extra = null, string? floorTag = "Ground", float floorTop = 0, bool navigation = false)
     {
         Test.Load("Arena", _ =>
         {
@@ -61,34 +67,21 @@ public sealed class CombatArena : IDisposable
             cameraRig.AddComponent<Animator>();
             Camera = cameraRig.AddComponent<MainCameraFollower>();
             Camera._vertualCameraFollower = new SceneObject("Camera target");
-            Player = new SceneObject("Player") { Tag = "Player" };
-            Player.Transform.Position = playerAt;
-            Player.AddComponent<CapsuleCollider>().Center = new Vec3(0, 1, 0);
-            Player.AddComponent<Isleblade.Game.Player.Player>();
+            if (floorTag is not null)
+            {
+                var floor = new SceneObject("Floor") { Tag = floorTag };
+                floor.Transform.Position = new Vec3(0, floorTop - 0.5f, 0);
+                floor.AddComponent<BoxCollider>().Size = new Vec3(200, 1, 200);
+                floor.AddComponent<NavMeshSurface>();
+            }
+
+            Player = PlayerRig.BuildPlayer(playerAt);
             extra?.Invoke();
         });
-        Manager._Player = Player.GetComponent<Isleblade.Game.Player.Player>();
         Manager._DamageMat = DamageMat;
-        Manager._mainCameraFollower = Camera;
-    }
-
-    /// <summary>A square floor of <paramref name="size"/> whose top lies at <paramref name="top"/>.</summary>
-    public static SceneObject Floor(float size, float top = 0, string tag = "Ground")
-    {
-        var floor = new SceneObject("Floor") { Tag = tag };
-        floor.Transform.Position = new Vec3(0, top - 0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vec3(size, 1, size);
-        return floor;
-    }
-
-    /// <summary>A floor with a navigation surface; call <see cref="BuildNavigation"/> once the scene is loaded.</summary>
-    public static void WalkableFloor(float size) => Floor(size).AddComponent<NavMeshSurface>();
-
-    public void BuildNavigation()
-    {
-        foreach (SceneObject root in World.Roots)
+        if (navigation)
         {
-            root.GetComponent<NavMeshSurface>()?.BuildNavMesh();
+            World.Roots.Single(root => root.Name == "Floor").GetComponent<NavMeshSurface>()!.BuildNavMesh();
         }
     }
 
