@@ -21,6 +21,8 @@ namespace Isleblade.Bench.Combat;
 /// they expire), and 50 gold pieces homing in from far away (re-placed once collected).
 /// Without <see cref="MoverColliders"/> the worms, bullets and pieces carry no collider: the
 /// difference is what the physics spends on them (the pieces then rest on the player, homing on).
+/// Without <see cref="PlayerWalks"/> the player stands, so no worm picks a new target and plans a
+/// new path (each plan makes a new path object: the only allocation of the steady state).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -41,6 +43,9 @@ public class CombatFrameBenchmark
 
     [Params(true, false)]
     public bool MoverColliders { get; set; }
+
+    [Params(true, false)]
+    public bool PlayerWalks { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -73,7 +78,7 @@ public class CombatFrameBenchmark
     public void Frame()
     {
         _frame++;
-        float angle = _frame * FrameSeconds * 0.2f;
+        float angle = PlayerWalks ? _frame * FrameSeconds * 0.2f : 0f;
         _player.Transform.Position = new Vec3(MathF.Cos(angle) * 30f, 0, MathF.Sin(angle) * 30f);
         for (int i = 0; i < Pickups; i++)
         {
