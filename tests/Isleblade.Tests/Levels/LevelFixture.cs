@@ -28,7 +28,8 @@ internal static class LevelFixture
     public static SceneObject Player()
     {
         var player = new SceneObject("Player") { Tag = "Player" };
-        player.AddComponent<Isleblade.Game.Player.Player>();
+        player.AddComponent<Isleblade.Engine.Physics.RigidBody>().UseGravity = false;
+        player.AddComponent<Isleblade.Game.Player.Player>()._Anim = player.AddComponent<Isleblade.Engine.Animation.Animator>();
         player.AddComponent<RegistersPlayer>();
         return player;
     }
