@@ -8,6 +8,7 @@ using Isleblade.Game.CameraFx;
 using Isleblade.Game.Core;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Pool;
+using Isleblade.Game.Weapons;
 using Isleblade.Tests.Fixtures;
 using Isleblade.Tests.Player;
 
@@ -112,5 +113,33 @@ public sealed class CombatArena : IDisposable
         return owner;
     }
 
+    /// <summary>A turret gun on the object, its muzzles <paramref name="spacing"/> apart at height 1, facing the object's forward.</summary>
+    public static _50Cal Turret(SceneObject turret, Weapon weapon, float spacing, params SceneObject[] bulletPrefabs)
+    {
+        _50Cal gun = turret.AddComponent<_50Cal>();
+        gun.WeaponData = weapon;
+        gun._bulletPrefabs.AddRange(bulletPrefabs);
+        gun._BuletSpawnLeft = Muzzle(turret, -spacing);
+        gun._mainBuletSpawn = Muzzle(turret, 0);
+        gun._BuletSpawnRight = Muzzle(turret, spacing);
+        return gun;
+    }
+
+    /// <summary>Makes the template a pickup with a trigger volume.</summary>
+    public static void Collectable(SceneObject template, RewardType type, SceneObject sparkle)
+    {
+        template.AddComponent<SphereCollider>().IsTrigger = true;
+        Reward reward = template.AddComponent<Reward>();
+        reward._RewardType = type;
+        reward._SpawnOnject = sparkle;
+    }
+
     public void Dispose() => Test.Dispose();
+
+    private static Transform Muzzle(SceneObject turret, float x)
+    {
+        SceneObject muzzle = turret.CreateChild("Muzzle " + x);
+        muzzle.Transform.LocalPosition = new Vec3(x, 1, 0);
+        return muzzle.Transform;
+    }
 }

@@ -17,8 +17,8 @@ public sealed class PickupCollectionTests : IDisposable
     {
         _sparkle.AddComponent<DeActiveAfterLife>();
         // Both pieces carry the sparkle; only silver shows it.
-        Piece(_silver, RewardType._Silver, _sparkle);
-        Piece(_gold, RewardType._Gold, _sparkle);
+        CombatArena.Collectable(_silver, RewardType._Silver, _sparkle);
+        CombatArena.Collectable(_gold, RewardType._Gold, _sparkle);
     }
 
     public void Dispose() => _arena.Dispose();
@@ -76,14 +76,6 @@ public sealed class PickupCollectionTests : IDisposable
 
         Assert.True(piece.ActiveSelf);
         Assert.Equal(0, _arena.Manager._Diamonds);
-    }
-
-    private static void Piece(SceneObject template, RewardType type, SceneObject sparkle)
-    {
-        template.AddComponent<SphereCollider>().IsTrigger = true;
-        Reward reward = template.AddComponent<Reward>();
-        reward._RewardType = type;
-        reward._SpawnOnject = sparkle;
     }
 
     private static void Obstacle(string name, string tag, Vec3 at)

@@ -86,21 +86,8 @@ public sealed class TurretGunTests : IDisposable
 
         _arena.Load(new Vec3(0, 0, -50), () =>
         {
-            var turret = new SceneObject("Turret");
-            _gun = turret.AddComponent<_50Cal>();
-            _gun.WeaponData = weapon;
-            _gun._bulletPrefabs.AddRange(_bulletTemplates);
-            _gun._BuletSpawnLeft = Muzzle(turret, -2);
-            _gun._mainBuletSpawn = Muzzle(turret, 0);
-            _gun._BuletSpawnRight = Muzzle(turret, 2);
+            _gun = CombatArena.Turret(new SceneObject("Turret"), weapon, 2, _bulletTemplates);
         });
-    }
-
-    private static Transform Muzzle(SceneObject turret, float x)
-    {
-        SceneObject muzzle = turret.CreateChild("Muzzle " + x);
-        muzzle.Transform.LocalPosition = new Vec3(x, 1, 0);
-        return muzzle.Transform;
     }
 
     /// <summary>The bullet fired last: the one with the shortest flight time.</summary>

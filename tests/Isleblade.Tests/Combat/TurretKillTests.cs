@@ -18,8 +18,8 @@ public sealed class TurretKillTests : IDisposable
     {
         SceneObject sparkle = SceneObject.CreateTemplate("Silver sparkle");
         sparkle.AddComponent<DeActiveAfterLife>().LifeTime = 0.5f;
-        Collectable(_arena.Silver, RewardType._Silver, sparkle);
-        Collectable(_arena.Gold, RewardType._Gold, sparkle);
+        CombatArena.Collectable(_arena.Silver, RewardType._Silver, sparkle);
+        CombatArena.Collectable(_arena.Gold, RewardType._Gold, sparkle);
         SceneObject bullet = SceneObject.CreateTemplate("Turret bullet");
         SphereCollider sphere = bullet.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
@@ -30,13 +30,8 @@ public sealed class TurretKillTests : IDisposable
 
         _arena.Load(new Vec3(0, 0, -10), () =>
         {
-            var turret = new SceneObject("Turret");
-            _50Cal gun = turret.AddComponent<_50Cal>();
-            gun.WeaponData = new Weapon { _Upgrades = [new WeaponUpgradesData { _DPS = 30 }] };
-            gun._bulletPrefabs.Add(bullet);
-            gun._BuletSpawnLeft = Muzzle(turret, -0.3f);
-            gun._mainBuletSpawn = Muzzle(turret, 0);
-            gun._BuletSpawnRight = Muzzle(turret, 0.3f);
+            var weapon = new Weapon { _Upgrades = [new WeaponUpgradesData { _DPS = 30 }] };
+            CombatArena.Turret(new SceneObject("Turret"), weapon, 0.3f, bullet);
 
             spawner = new SceneObject("Spawner").AddComponent<EnemySpawner>();
             SceneObject body = CombatArena.Body(new SceneObject("Worm") { Tag = "Enemy" }, out var renderer, out var animator);
@@ -57,21 +52,5 @@ public sealed class TurretKillTests : IDisposable
 
         Assert.Equal(1, _arena.Manager._Diamonds);
         Assert.InRange(_arena.Manager._Golds, 3, 45);
-    }
-
-    private static Transform Muzzle(SceneObject turret, float x)
-    {
-        SceneObject muzzle = turret.CreateChild("Muzzle " + x);
-        muzzle.Transform.LocalPosition = new Vec3(x, 1, 0);
-        return muzzle.Transform;
-    }
-
-    private static void Collectable(SceneObject template, RewardType type, SceneObject sparkle)
-    {
-        SphereCollider sphere = template.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        Reward reward = template.AddComponent<Reward>();
-        reward._RewardType = type;
-        reward._SpawnOnject = sparkle;
     }
 }
