@@ -6,8 +6,10 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
+using Isleblade.Game.Pool;
 using Isleblade.Game.Weapons;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Tests.Player;
 
 namespace Isleblade.Tests.Controls;
 
@@ -21,8 +23,11 @@ internal sealed class OverlayScene : IDisposable
 {
     public const string Name = "Overlay";
 
-    public OverlayScene(int windowWidth = 1920, int windowHeight = 1080, Action? beforeLoad = null)
+    private readonly bool _withPlayer;
+
+    public OverlayScene(int windowWidth = 1920, int windowHeight = 1080, Action? beforeLoad = null, bool withPlayer = false)
     {
+        _withPlayer = withPlayer;
         Test.World.Screen.SetWindowSize(windowWidth, windowHeight);
         Test.World.RegisterScene("MainScreen", _ => { });
         beforeLoad?.Invoke();
@@ -82,6 +87,14 @@ internal sealed class OverlayScene : IDisposable
     }
 
     public void Frame(int finger, TouchPhase phase, Vector2 position) => Frame((finger, phase, position));
+
+    /// <summary>One frame with the gamepad button held; it is let go for the next one.</summary>
+    public void PressPad(GamepadButton button)
+    {
+        World.Input.SetButton(button, true);
+        Test.Run(1);
+        World.Input.SetButton(button, false);
+    }
 
     private static UiRect Place(SceneObject node, Vector2 anchor, Vector2 offset, Vector2 size)
     {
@@ -194,5 +207,26 @@ internal sealed class OverlayScene : IDisposable
         touches.Slot01Button = Slot1.SceneObject;
         touches.Slot02Button = Slot2.SceneObject;
         router.AddComponent<ControlStandIns>();
+        if (_withPlayer)
+        {
+            AddPlayer();
+        }
+    }
+
+    // The slot buttons' presses end in the player's sword combo.
+    private static void AddPlayer()
+    {
+        new SceneObject("Pool").AddComponent<PoolManager>();
+        Game.Player.Player player = PlayerRig.BuildPlayer(Vec3.Zero).GetComponent<Game.Player.Player>()!;
+        player._swordSlash1 = Slash("Slash1");
+        player._swordSlash2 = Slash("Slash2");
+        player._swordSlash3 = Slash("Slash3");
+    }
+
+    private static SceneObject Slash(string name)
+    {
+        var slash = new SceneObject(name);
+        slash.SetActive(false);
+        return slash;
     }
 }

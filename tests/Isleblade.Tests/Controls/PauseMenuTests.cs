@@ -88,9 +88,7 @@ public sealed class PauseMenuTests : IDisposable
     {
         if (gamepad)
         {
-            _scene.World.Input.SetButton(GamepadButton.Start, true);
-            _scene.Test.Run(1);
-            _scene.World.Input.SetButton(GamepadButton.Start, false);
+            _scene.PressPad(GamepadButton.Start);
         }
         else
         {
