@@ -77,7 +77,13 @@ public sealed class ParticleBurst : Component
         }
     }
 
-    protected override void OnActivated() => Emit();
+    protected override void OnActivated()
+    {
+        Emit();
+        RenderScene.Of(World).Add(this);
+    }
+
+    protected override void OnDeactivated() => RenderScene.Of(World).Remove(this);
 
     protected override void EachFrame()
     {

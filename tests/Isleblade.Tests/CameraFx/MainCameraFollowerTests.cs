@@ -27,7 +27,11 @@ public sealed class MainCameraFollowerTests : IDisposable
             rig.AddComponent<Animator>();
             rig.AddComponent<MainCameraFollower>()._vertualCameraFollower = _target;
         });
-        GameManager.Instance!._Player = _player.AddComponent<Game.Player.Player>();
+        // The real player runs its physics step: it needs its controller, and without a collider it stays put.
+        Game.Player.Player player = _player.AddComponent<Game.Player.Player>();
+        player._Anim = _player.AddComponent<Animator>();
+        _player.AddComponent<Isleblade.Engine.Physics.RigidBody>();
+        GameManager.Instance!._Player = player;
     }
 
     private static MainCameraFollower Follower => GameManager.Instance!._mainCameraFollower!;
