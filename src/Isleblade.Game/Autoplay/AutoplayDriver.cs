@@ -24,6 +24,9 @@ public sealed class AutoplayDriver
 
     private const float LookSeconds = 1f;
     private const float SwingSeconds = 0.2f;
+    private const float ChargeSeconds = 0.7f;
+    private const float RetreatSeconds = 0.3f;
+    private const float TurnSeconds = 0.12f;
     private const float MenuWaitSeconds = 1.5f;
 
     private readonly World _world;
@@ -34,6 +37,7 @@ public sealed class AutoplayDriver
     private float _sinceLook = float.MaxValue;
     private float _sinceSwing;
     private float _sceneTime;
+    private float _meleeTime;
 
     public AutoplayDriver(World world)
     {
@@ -107,13 +111,6 @@ public sealed class AutoplayDriver
         }
 
         Vec3 at = player!.Transform.Position;
-        NewEnemy? near = NearestHealthEnemy(at, SwingReach);
-        if (near is not null && _sinceSwing >= SwingSeconds)
-        {
-            _hands.Swing();
-            _sinceSwing = 0f;
-        }
-
         Goal = ChooseGoal(at);
         if (Goal is null)
         {
@@ -123,14 +120,43 @@ public sealed class AutoplayDriver
         }
 
         AutoplayMove move = _route.Next(at, player._InGround, Goal.Transform.Position, dt);
-        // Right at an enemy's side there is no need to push into it: stand and swing.
-        float volume = near is not null && Vec3.Distance(near.Transform.Position, at) < 4f ? 0f : move.Volume;
-        _hands.Steer(router, move.Direction, volume);
+        NewEnemy? near = NearestHealthEnemy(at, SwingReach);
+        if (near is not null && !move.Jump && !move.Spin)
+        {
+            move = Melee(at, near, dt);
+        }
+        else
+        {
+            _meleeTime = 0f;
+        }
+
+        _hands.Steer(router, move.Direction, move.Volume);
         _hands.HoldJump(router, move.Jump);
         if (move.Spin)
         {
             _hands.Spin();
         }
+    }
+
+    // The hero swings where it faces, and it faces the way it last moved: so charge the enemy
+    // swinging, step back, and charge again, rather than stand and be pushed round by it.
+    private AutoplayMove Melee(Vec3 at, NewEnemy enemy, float dt)
+    {
+        _meleeTime += dt;
+        float cycle = _meleeTime % (ChargeSeconds + RetreatSeconds);
+        Vec3 toEnemy = new Vec3(enemy.Transform.Position.x - at.x, 0f, enemy.Transform.Position.z - at.z).Normalized;
+        if (cycle >= ChargeSeconds)
+        {
+            return AutoplayMove.Walk(-toEnemy);
+        }
+
+        if (cycle > TurnSeconds && _sinceSwing >= SwingSeconds)
+        {
+            _hands.Swing();
+            _sinceSwing = 0f;
+        }
+
+        return AutoplayMove.Walk(toEnemy);
     }
 
     private SceneObject? ChooseGoal(Vec3 at)
