@@ -27,7 +27,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly TriggerTracker _triggers = new();
     private readonly List<PhysicsBody> _awake = [];
     private readonly List<PhysicsBody> _dormant = [];
-    private readonly List<PhysicsBody> _fresh = [];
+    private readonly List<Collider> _joining = [];
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _rayMask;
@@ -75,8 +75,8 @@ public sealed class PhysicsWorld : IWorldSystem
             return false;
         }
 
-        // Colliders switched on since the last step are already where their objects are.
-        SnapFresh();
+        // Colliders switched on since the last step are already there, where their objects are.
+        JoinPending();
         Vec3 unit = direction / length;
         _rayMask = layerMask;
         _rayForSweep = false;
@@ -105,15 +105,15 @@ public sealed class PhysicsWorld : IWorldSystem
             }
         }
 
-        SnapFresh();
+        JoinPending();
     }
 
-    // Spawners place what they activate within the same frame, so new bodies take their place at the frame's end.
-    void IWorldSystem.AfterFrame() => SnapFresh();
+    // Spawners set up and place what they activate within the same frame, so bodies join at the frame's end.
+    void IWorldSystem.AfterFrame() => JoinPending();
 
     void IWorldSystem.FixedStep(float stepSeconds)
     {
-        SnapFresh();
+        JoinPending();
         for (int i = 0; i < _awake.Count; i++)
         {
             BodySync.BeforeStep(_awake[i], stepSeconds);
@@ -133,24 +133,19 @@ public sealed class PhysicsWorld : IWorldSystem
         _triggers.Deliver();
     }
 
+    /// <summary>
+    /// An activated collider joins at the next sync point (frame start and end, each step, each
+    /// ray), so code that adds a collider and then sets its size or trigger flag gets what it set.
+    /// </summary>
     internal void Attach(Collider collider)
     {
-        PhysicsBody body = collider.Body ?? Create(collider);
-        if (body.Slot >= 0)
-        {
-            Unlist(_dormant, body);
-        }
-
-        body.Dormant = false;
-        body.Fresh = true;
-        _fresh.Add(body);
-        body.Generation++;
-        Configure(body, collider.GetComponent<RigidBody>());
-        List(_awake, body);
+        collider.Joining = true;
+        _joining.Add(collider);
     }
 
     internal void Detach(Collider collider)
     {
+        collider.Joining = false;
         PhysicsBody? body = collider.Body;
         if (body is null || body.Dormant)
         {
@@ -159,12 +154,12 @@ public sealed class PhysicsWorld : IWorldSystem
 
         Unlist(_awake, body);
         body.Dormant = true;
-        if (body.Owner is { } owner && ReferenceEquals(owner.Driven, body))
+        if (body.Driver is { } owner && ReferenceEquals(owner.Driven, body))
         {
             owner.Driven = null;
         }
 
-        body.Owner = null;
+        body.Driver = null;
         if (body.Kind != BodyKind.Static)
         {
             body.Body.Velocity = JVector.Zero;
@@ -197,7 +192,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (drives)
         {
             owner!.Driven = body;
-            body.Owner = owner;
+            body.Driver = owner;
             body.Kind = BodyKind.Dynamic;
             jitter.MotionType = MotionType.Dynamic;
             jitter.SetMassInertia(owner.Mass);
@@ -211,25 +206,41 @@ public sealed class PhysicsWorld : IWorldSystem
             body.Kind = BodyKind.Kinematic;
             jitter.MotionType = MotionType.Kinematic;
         }
-        else if (body.Kind == BodyKind.Dynamic && !ReferenceEquals(body.Owner, owner))
+        else if (body.Kind == BodyKind.Dynamic && !ReferenceEquals(body.Driver, owner))
         {
             body.Kind = BodyKind.Static;
             jitter.MotionType = MotionType.Static;
         }
     }
 
-    private void SnapFresh()
+    private void JoinPending()
     {
-        for (int i = 0; i < _fresh.Count; i++)
+        for (int i = 0; i < _joining.Count; i++)
         {
-            PhysicsBody body = _fresh[i];
-            if (body.Fresh && !body.Dormant)
+            Collider collider = _joining[i];
+            if (collider.Joining)
             {
-                BodySync.Snap(body);
+                collider.Joining = false;
+                Join(collider);
             }
         }
 
-        _fresh.Clear();
+        _joining.Clear();
+    }
+
+    private void Join(Collider collider)
+    {
+        PhysicsBody body = collider.Body ?? Create(collider);
+        if (body.Slot >= 0)
+        {
+            Unlist(_dormant, body);
+        }
+
+        body.Dormant = false;
+        body.Generation++;
+        Configure(body, collider.GetComponent<RigidBody>());
+        List(_awake, body);
+        BodySync.Snap(body);
     }
 
     private static void List(List<PhysicsBody> list, PhysicsBody body)
@@ -284,7 +295,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
         _rayMask = ~0;
         _rayForSweep = true;
-        _rayIgnored = body.Collider.SceneObject;
+        _rayIgnored = body.Owner;
         Vec3 direction = ToVec3(travel) / distance;
         if (Cast(ToVec3(body.StepStart), direction, distance, out PhysicsBody? other, out _))
         {
@@ -306,7 +317,7 @@ public sealed class PhysicsWorld : IWorldSystem
             return false;
         }
 
-        SceneObject owner = body.Collider.SceneObject;
+        SceneObject owner = body.Owner;
         if (_rayForSweep)
         {
             return !body.IsTrigger && !ReferenceEquals(owner, _rayIgnored);

@@ -208,4 +208,19 @@ public sealed class PlayerMovementTests
         Assert.InRange(rig.Player.Transform.Position.z, 3.9f, 4.05f);
         Assert.InRange(MathF.Abs(rig.Player.Transform.Position.x), 0f, 0.01f);
     }
+
+    [Fact]
+    public void ASpinDoesNotDashThroughAThinWall()
+    {
+        // At 50 units per second the dash covers a unit per step: more than the wall and the capsule together.
+        using var rig = new PlayerRig(new Vec3(0, 0, 1), _ => Box("Pane", new Vec3(0, 2, 5), new Vec3(10, 4, 0.1f)));
+        rig.Steps(5);
+        Assert.True(rig.Player.Transform.Forward == Vec3.Forward, rig.Player.Transform.Forward.ToString());
+
+        rig.World.Input.TapKey(Key.LeftShift);
+        rig.Steps(1);
+        rig.StepsUntil(() => !rig.Player.SpinStart);
+
+        Assert.InRange(rig.Player.Transform.Position.z, 4f, 4.5f);
+    }
 }
