@@ -1,6 +1,7 @@
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
@@ -123,7 +124,7 @@ public sealed class AutoplayDriver
         NewEnemy? near = NearestHealthEnemy(at, SwingReach);
         if (near is not null && !move.Jump && !move.Spin)
         {
-            move = Melee(at, near, dt);
+            move = Melee(router, at, near, dt);
         }
         else
         {
@@ -134,13 +135,13 @@ public sealed class AutoplayDriver
         _hands.HoldJump(router, move.Jump);
         if (move.Spin)
         {
-            _hands.Spin();
+            _hands.Spin(router);
         }
     }
 
     // The hero swings where it faces, and it faces the way it last moved: so charge the enemy
     // swinging, step back, and charge again, rather than stand and be pushed round by it.
-    private AutoplayMove Melee(Vec3 at, NewEnemy enemy, float dt)
+    private AutoplayMove Melee(TouchManager router, Vec3 at, NewEnemy enemy, float dt)
     {
         _meleeTime += dt;
         float cycle = _meleeTime % (ChargeSeconds + RetreatSeconds);
@@ -152,7 +153,7 @@ public sealed class AutoplayDriver
 
         if (cycle > TurnSeconds && _sinceSwing >= SwingSeconds)
         {
-            _hands.Swing();
+            _hands.Swing(router);
             _sinceSwing = 0f;
         }
 

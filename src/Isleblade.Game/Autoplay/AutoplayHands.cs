@@ -9,23 +9,29 @@ using Isleblade.Game.Core;
 namespace Isleblade.Game.Autoplay;
 
 /// <summary>
-/// The autoplayer's fingers and keys: everything it does goes into the world's input state, as a
-/// person's touches and key presses would. One finger holds the joystick, one the jump button;
-/// the spin and the sword are key taps (left Shift, J), a menu press is a tap of a third finger.
+/// The autoplayer's fingers: everything it does goes into the world's input state as a person's
+/// touches on the on-screen controls would. One finger holds the joystick, one the jump button;
+/// the roll button, slot 1 and the menus' buttons get quick taps of fingers of their own.
 /// </summary>
 public sealed class AutoplayHands
 {
     // Finger 0 is the mouse's, and every unbound control answers to it: stay clear of it.
     private const int StickFinger = 11;
     private const int JumpFinger = 12;
-    private const int TapFinger = 13;
+    private const int MenuFinger = 13;
+    private const int RollFinger = 14;
+    private const int SlotFinger = 15;
 
     private readonly World _world;
     private bool _stickDown;
     private Vector2 _stickAt;
     private bool _jumpDown;
     private Vector2 _jumpAt;
-    private Vector2? _tapToLift;
+    private readonly List<(int Finger, Vector2 At)> _toLift = [];
+
+    // The router matches a touch-down against the one button the overlay selected this frame, so
+    // two fingers landing in the same frame would both bind to the last one: one touch-down a frame.
+    private bool _landedThisFrame;
 
     public AutoplayHands(World world) => _world = world;
 
@@ -46,6 +52,11 @@ public sealed class AutoplayHands
 
         if (!_stickDown)
         {
+            if (!Land())
+            {
+                return;
+            }
+
             _stickAt = ScreenCentre(router.Leftjoystick!);
             Input.AddTouch(StickFinger, TouchPhase.Began, _stickAt.X, _stickAt.Y);
             _stickDown = true;
@@ -72,6 +83,11 @@ public sealed class AutoplayHands
     {
         if (held && !_jumpDown)
         {
+            if (!Land())
+            {
+                return;
+            }
+
             _jumpAt = ScreenCentre(router.JumpButton!);
             Input.AddTouch(JumpFinger, TouchPhase.Began, _jumpAt.X, _jumpAt.Y);
             _jumpDown = true;
@@ -87,33 +103,25 @@ public sealed class AutoplayHands
         }
     }
 
-    /// <summary>Left Shift, the spin dash's key.</summary>
-    public void Spin() => Input.TapKey(Key.LeftShift);
+    /// <summary>A tap of the roll button: the spin dash.</summary>
+    public void Spin(TouchManager router) => Tap(router.RollButton!, RollFinger);
 
-    /// <summary>J, the key of slot 1: one sword swing.</summary>
-    public void Swing() => Input.TapKey(Key.J);
+    /// <summary>A tap of the slot 1 button: one sword swing.</summary>
+    public void Swing(TouchManager router) => Tap(router.Slot01Button!, SlotFinger);
 
-    /// <summary>Touches a button down now and lifts the finger on the next frame, which clicks it.</summary>
-    public void Tap(SceneObject widget)
-    {
-        if (_tapToLift is not null)
-        {
-            return;
-        }
+    /// <summary>Taps a menu button: down now, up on the next frame, which clicks it.</summary>
+    public void Tap(SceneObject widget) => Tap(widget, MenuFinger);
 
-        Vector2 at = ScreenCentre(widget);
-        Input.AddTouch(TapFinger, TouchPhase.Began, at.X, at.Y);
-        _tapToLift = at;
-    }
-
-    /// <summary>Lifts last frame's tap; called first every frame.</summary>
+    /// <summary>Lifts last frame's taps; called first every frame.</summary>
     public void BeginFrame()
     {
-        if (_tapToLift is Vector2 at)
+        _landedThisFrame = false;
+        foreach ((int finger, Vector2 at) in _toLift)
         {
-            Input.AddTouch(TapFinger, TouchPhase.Ended, at.X, at.Y);
-            _tapToLift = null;
+            Input.AddTouch(finger, TouchPhase.Ended, at.X, at.Y);
         }
+
+        _toLift.Clear();
     }
 
     /// <summary>Lets go of everything, as when a scene is gone.</summary>
@@ -121,7 +129,38 @@ public sealed class AutoplayHands
     {
         _stickDown = false;
         _jumpDown = false;
-        _tapToLift = null;
+        _toLift.Clear();
+    }
+
+    private void Tap(SceneObject widget, int finger)
+    {
+        foreach ((int down, Vector2 _) in _toLift)
+        {
+            if (down == finger)
+            {
+                return;
+            }
+        }
+
+        if (!Land())
+        {
+            return;
+        }
+
+        Vector2 at = ScreenCentre(widget);
+        Input.AddTouch(finger, TouchPhase.Began, at.X, at.Y);
+        _toLift.Add((finger, at));
+    }
+
+    private bool Land()
+    {
+        if (_landedThisFrame)
+        {
+            return false;
+        }
+
+        _landedThisFrame = true;
+        return true;
     }
 
     private static Vector2 ScreenCentre(SceneObject widget) => widget.GetComponent<UiRect>()!.ScreenPosition;
