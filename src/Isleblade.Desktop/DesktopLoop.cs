@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Autoplay;
+using Isleblade.Game.Core;
 using Raylib_cs;
 
 namespace Isleblade.Desktop;
@@ -16,12 +18,16 @@ internal sealed class DesktopLoop
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
     private readonly OverlayRenderer _overlay = new();
+    private readonly DesktopSettings _settings;
+    private readonly AutoplayDriver? _driver;
     private int _appliedFrameRate = int.MinValue;
 
     public DesktopLoop(World world, DesktopOptions options)
     {
         _world = world;
         _options = options;
+        _settings = new DesktopSettings(world);
+        _driver = options.Autoplay ? new AutoplayDriver(world) : null;
     }
 
     public FrameStats Stats { get; } = new();
@@ -39,6 +45,11 @@ internal sealed class DesktopLoop
             using var minimap = new MinimapRenderer(scene);
             _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _world.LoadSceneNow(firstScene);
+            if (_options.StartRun > 0 && GameManager.Instance is { } manager)
+            {
+                manager._Run = _options.StartRun;
+            }
+
             Loop(audio, scene, minimap);
         }
         finally
@@ -54,18 +65,22 @@ internal sealed class DesktopLoop
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             ApplyFrameRate();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            if (Raylib.IsWindowResized() || Raylib.IsKeyPressed(KeyboardKey.F11))
+            bool toggled = _settings.Update(reportFocus: _driver is null);
+            if (Raylib.IsWindowResized() || toggled)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
-            _input.Feed(_world);
             float dt = Raylib.GetFrameTime();
+            if (_driver is null)
+            {
+                _input.Feed(_world);
+            }
+            else
+            {
+                _driver.Drive(dt);
+            }
+
             long tickStart = Stopwatch.GetTimestamp();
             _world.Tick(dt, dt);
             Stats.TickSeconds += Stopwatch.GetElapsedTime(tickStart).TotalSeconds;

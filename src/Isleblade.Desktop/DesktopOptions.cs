@@ -14,6 +14,12 @@ public sealed class DesktopOptions
     /// <summary>Open no window: check that this PNG is not one flat colour, and exit.</summary>
     public string? CheckScreenshotPath { get; private set; }
 
+    /// <summary>The autoplayer plays instead of the devices (smoke runs, screenshots, a demo).</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>The run's level to start at: 0 is a new run; 2 goes straight to the boss.</summary>
+    public int StartRun { get; private set; }
+
     public int WindowWidth { get; init; } = 960;
 
     public int WindowHeight { get; init; } = 540;
@@ -37,11 +43,17 @@ public sealed class DesktopOptions
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--start-run":
+                    options.StartRun = int.Parse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    break;
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --check-screenshot PATH.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH.");
             }
         }
 
