@@ -27,9 +27,27 @@ public sealed class RunFlowTests
         scene.Test.Run(10);
 
         scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;
-        scene.Test.RunUntil(() => scene.Manager._Run == 1 && scene.Manager._LevelGenerator is { IsAlive: true } front && front._skyCityLevelGenerator!._LevelParentObjects[1].ActiveSelf, limitSeconds: 5f);
+        WaitForLevel(scene, 1);
 
         Assert.True(scene.Manager._LevelGenerator!._blockLevelGenerator!._groundBlocksPositions.Count >= 12);
         Assert.True(LevelSceneFixture.Flat(scene.Manager._Player!.Transform.Position).Magnitude < 0.5f);
     }
+
+    [Fact]
+    public void The_exit_door_moved_onto_the_far_block_leads_on_to_the_boss_arena()
+    {
+        using var scene = new LevelSceneFixture();
+        scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;
+        WaitForLevel(scene, 1);
+        scene.Test.Run(10);
+        Vec3 exit = LevelSceneFixture.Doors(scene.Chooser._LevelParentObjects[1], PlayerDoorType.Exit)[0].Transform.Position;
+        Assert.True(LevelSceneFixture.Flat(exit).Magnitude >= 100f, $"The exit stayed near the start at {exit}.");
+
+        scene.Manager._Player!.Transform.Position = exit;
+        WaitForLevel(scene, 2);
+    }
+
+    // The fade takes a second; the reloaded scene's level start then shows the level of the run.
+    private static void WaitForLevel(LevelSceneFixture scene, int run) =>
+        scene.Test.RunUntil(() => scene.Manager._Run == run && scene.Manager._LevelGenerator is { IsAlive: true } front && front._skyCityLevelGenerator!._LevelParentObjects[run].ActiveSelf, limitSeconds: 5f);
 }
