@@ -63,8 +63,8 @@ public sealed class CombatTemplates
         SceneObject template = SceneObject.CreateTemplate(name);
         template.Tag = "Enemy";
 
-        // Worms come half again as big as their model; the collider scales with them.
-        template.Transform.LocalScale = new Vec3(1.5f, 1.5f, 1.5f);
+        // Worms come a quarter bigger than their model; the collider scales with them.
+        template.Transform.LocalScale = new Vec3(1.25f, 1.25f, 1.25f);
         Bodies.SolidBox(template, new Vec3(1.6f, 1.6f, 4.2f), new Vec3(0, 0.8f, -0.4f));
         Bodies.Kinematic(template);
         Animator animator = template.AddComponent<Animator>();
