@@ -11,8 +11,9 @@ using Isleblade.Game.Player;
 namespace Isleblade.Game.Content.Levels;
 
 /// <summary>
-/// Run 2: a landing island, a long bridge north, and the arena island where the boss waits. The
-/// boss-start door spans the bridge's end; the exit door behind the boss appears when it falls.
+/// Run 2: a landing island, a long bridge north, and the arena island where the boss waits near
+/// its mouth, close enough that the camera, framing both, keeps the hero in view. The boss-start
+/// door spans the bridge's end; the exit door behind the boss appears when it falls.
 /// </summary>
 public static class BossArenaLevel
 {
@@ -20,14 +21,14 @@ public static class BossArenaLevel
 
     public static readonly Vec3 ArenaCentre = new(0, 0, 150);
     public const float ArenaRadius = 66f;
-    public static readonly Vec3 BossPosition = new(0, 0, 165);
+    public static readonly Vec3 BossPosition = new(0, 0, 128);
     public static readonly Vec3 BossDoorPosition = new(0, 0, 93);
 
     public static SceneObject Build(SceneObject levels, GameTemplates templates)
     {
         SceneObject level = levels.CreateChild("BossArena");
-        IslandBuilder.Place(level, "Landing", Vec3.Zero, 28f, 41);
-        IslandBuilder.Place(level, "Arena", ArenaCentre, ArenaRadius, 43);
+        IslandBuilder.Place(level, "Landing", Vec3.Zero, 28f, 41, Vec3.Forward, Vec3.Back);
+        IslandBuilder.Place(level, "Arena", ArenaCentre, ArenaRadius, 43, Vec3.Back, Vec3.Forward);
         Walkways.Between(level, Vec3.Zero, 28f, ArenaCentre, ArenaRadius);
         Doors.Enter(level, Vec3.Zero);
 
@@ -39,9 +40,9 @@ public static class BossArenaLevel
         start._Boss = boss;
         start._ActiveObject = FightStart(level);
 
-        Pumpkins.Place(level, ArenaCentre + new Vec3(-35, 0, -20), templates.Effects, 60f);
-        Pumpkins.Place(level, ArenaCentre + new Vec3(35, 0, -20), templates.Effects, 60f);
-        Pumpkins.Place(level, ArenaCentre + new Vec3(0, 0, -42), templates.Effects, 60f);
+        Pumpkins.Place(level, ArenaCentre + new Vec3(-35, 0, 0), templates.Effects, 60f);
+        Pumpkins.Place(level, ArenaCentre + new Vec3(35, 0, 0), templates.Effects, 60f);
+        Pumpkins.Place(level, ArenaCentre + new Vec3(0, 0, 30), templates.Effects, 60f);
         FloatingRock(level, new Vec3(0, 28, 130), 30f);
         FloatingRock(level, new Vec3(0, 36, 185), 45f);
         return level;

@@ -8,12 +8,15 @@ namespace Isleblade.Game.Content.Levels;
 /// <summary>Floating islands tagged "Ground": one drawn mesh with its trees and rocks merged on, and its top as walkable triangles.</summary>
 public static class IslandBuilder
 {
-    /// <summary>An island in a level, with scenery along its rim that stays clear of the middle.</summary>
-    public static SceneObject Place(SceneObject parent, string name, Vec3 centre, float radius, int seed)
+    /// <summary>
+    /// An island in a level, with scenery along its rim that stays clear of the middle and of the
+    /// <paramref name="openings"/> (directions of bridges), so nothing hides the hero where it walks on.
+    /// </summary>
+    public static SceneObject Place(SceneObject parent, string name, Vec3 centre, float radius, int seed, params Vec3[] openings)
     {
         SceneObject island = parent.CreateChild(name);
         island.Transform.Position = centre;
-        Dress(island, name, radius, seed, Scenery(radius, seed));
+        Dress(island, name, radius, seed, Scenery(radius, seed, openings));
         return island;
     }
 
@@ -21,7 +24,7 @@ public static class IslandBuilder
     public static SceneObject Template(string name, float radius, int seed)
     {
         SceneObject island = SceneObject.CreateTemplate(name);
-        Dress(island, name, radius, seed, Scenery(radius, seed));
+        Dress(island, name, radius, seed, Scenery(radius, seed, []));
         return island;
     }
 
@@ -35,7 +38,7 @@ public static class IslandBuilder
         ModelParts.Draw(island, shape.Build(name, scenery), Palette.Painted, isStatic: true);
     }
 
-    private static MeshPiece[] Scenery(float radius, int seed)
+    private static MeshPiece[] Scenery(float radius, int seed, Vec3[] openings)
     {
         var pieces = new List<MeshPiece>();
         int count = 3 + (int)(radius / 10f);
@@ -44,6 +47,11 @@ public static class IslandBuilder
             float angle = MathF.Tau * (i + Jitter.At(seed * 7, i)) / count;
             float distance = radius * (0.62f + (0.18f * Jitter.At(seed * 11, i)));
             var at = new Vec3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
+            if (openings.Any(opening => Vec3.Dot(opening.Normalized, at / distance) > 0.8f))
+            {
+                continue;
+            }
+
             float size = 0.8f + (0.5f * Jitter.At(seed * 13, i));
             pieces.AddRange((i % 3) switch
             {

@@ -29,7 +29,7 @@ public static class SkyIslandsLevel
         SceneObject level = levels.CreateChild("SkyIslands");
         for (int i = 0; i < Islands.Length; i++)
         {
-            IslandBuilder.Place(level, $"Island{i}", Islands[i].Centre, Islands[i].Radius, 17 + i);
+            IslandBuilder.Place(level, $"Island{i}", Islands[i].Centre, Islands[i].Radius, 17 + i, Openings(i));
             if (i > 0)
             {
                 Walkways.Between(level, Islands[i - 1].Centre, Islands[i - 1].Radius, Islands[i].Centre, Islands[i].Radius);
@@ -48,6 +48,22 @@ public static class SkyIslandsLevel
         Doors.Enter(level, Vec3.Zero);
         Doors.Exit(level, ExitPosition);
         return level;
+    }
+
+    private static Vec3[] Openings(int island)
+    {
+        var openings = new List<Vec3>();
+        if (island > 0)
+        {
+            openings.Add(Islands[island - 1].Centre - Islands[island].Centre);
+        }
+
+        if (island + 1 < Islands.Length)
+        {
+            openings.Add(Islands[island + 1].Centre - Islands[island].Centre);
+        }
+
+        return [.. openings];
     }
 
     private static void Spawner(SceneObject level, GameTemplates templates, Vec3 at)
