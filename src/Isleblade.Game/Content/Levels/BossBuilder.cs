@@ -12,7 +12,7 @@ namespace Isleblade.Game.Content.Levels;
 /// <summary>The boss: its health marked as the boss's, its clips' choreography, the fist (One) and the stomp (Two).</summary>
 public static class BossBuilder
 {
-    public const float Health = 600f;
+    public const float Health = 450f;
 
     public static BossScript Place(SceneObject level, Vec3 at, Vec3 facing, SceneObject exitDoor, EffectTemplates effects)
     {
