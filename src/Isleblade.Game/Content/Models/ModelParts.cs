@@ -34,10 +34,6 @@ public static class ModelParts
             sceneObject.Layer = ContentLayers.Actors;
         }
 
-        MeshRenderer renderer = sceneObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        renderer.Static = isStatic;
-        return renderer;
+        return MeshRenderer.Attach(sceneObject, mesh, material, isStatic);
     }
 }
