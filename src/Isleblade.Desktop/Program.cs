@@ -2,6 +2,7 @@ using Isleblade.Desktop;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
+using Isleblade.Game.Core;
 
 DesktopOptions options;
 try
@@ -29,6 +30,8 @@ if (!DisplayProbe.TryFindDisplay(out string problem))
 
 var world = new World();
 GameScenes.Register(world);
+SettingsSystem.Of(world).Load();
+FocusPause.Of(world);
 new DesktopLoop(world, options).Run(GameScenes.MainScreen);
 GameLog.Close();
 return 0;

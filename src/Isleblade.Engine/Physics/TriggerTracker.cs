@@ -14,10 +14,17 @@ namespace Isleblade.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker : IBroadPhaseFilter
 {
+    private readonly LayerCollisionMatrix _layers;
+
     // One entry per pair of bodies that touched at the last delivery or touch now, kept across steps
     // so a pair that goes on touching costs one lookup a step.
     private readonly Dictionary<(ulong First, ulong Second), Contact> _contacts = [];
     private int _step;
+
+    public TriggerTracker(LayerCollisionMatrix layers)
+    {
+        _layers = layers;
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -28,7 +35,7 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
 
         var a = (PhysicsBody)shapeA.RigidBody.Tag!;
         var b = (PhysicsBody)shapeB.RigidBody.Tag!;
-        if (a.Dormant || b.Dormant || ReferenceEquals(a.Owner, b.Owner))
+        if (a.Dormant || b.Dormant || ReferenceEquals(a.Owner, b.Owner) || !_layers.Collide(a.Owner.Layer, b.Owner.Layer))
         {
             return false;
         }
