@@ -14,5 +14,11 @@ if (args is ["render", .. var rest])
     return;
 }
 
+if (args is ["level", .. var levelArgs])
+{
+    Isleblade.Bench.Content.LevelFrameBenchmark.Run(levelArgs);
+    return;
+}
+
 // The game's own Program class comes along with the desktop project, so name the assembly by another type.
 BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);
