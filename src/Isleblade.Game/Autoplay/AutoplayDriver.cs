@@ -34,7 +34,7 @@ public sealed class AutoplayDriver
     private readonly AutoplayHands _hands;
     private readonly AutoplaySight _sight;
     private readonly AutoplayRoute _route;
-    private string _scene = string.Empty;
+    private bool _sceneLoaded = true;
     private float _sinceLook = float.MaxValue;
     private float _sinceSwing;
     private float _sceneTime;
@@ -46,6 +46,7 @@ public sealed class AutoplayDriver
         _hands = new AutoplayHands(world);
         _sight = new AutoplaySight(world);
         _route = new AutoplayRoute(world);
+        world.SceneLoaded += (_, _) => _sceneLoaded = true;
     }
 
     /// <summary>What the driver is heading for now (for tests and the curious); null when standing.</summary>
@@ -54,9 +55,10 @@ public sealed class AutoplayDriver
     /// <summary>Writes this frame's touches and keys; <paramref name="dt"/> is the frame time about to be ticked.</summary>
     public void Drive(float dt)
     {
-        if (_world.ActiveSceneName != _scene)
+        if (_sceneLoaded)
         {
-            _scene = _world.ActiveSceneName;
+            // A reload of "Level" keeps the name: every load starts from nothing held.
+            _sceneLoaded = false;
             _hands.Forget();
             _sinceLook = float.MaxValue;
             _sceneTime = 0f;

@@ -51,4 +51,23 @@ public sealed class DriverCourseTests
         _output.WriteLine($"gap {gap}: exit after {took} s, hit points {course.Manager._PlayerHP}");
         Assert.Equal(100f, course.Manager._PlayerHP);
     }
+
+    [Fact]
+    public void TheDriverPlaysOnWhenTheExitReloadsTheSameScene()
+    {
+        int loads = 0;
+        using var course = new DriverCourse(9, Stage(new Vec3(30, 0, 0)), Stage(new Vec3(-20, 0, 25)));
+        course.World.SceneLoaded += (_, _) => loads++;
+
+        course.PlayUntil(() => loads == 2, 30f);
+
+        Assert.Equal(0, course.Manager._Run);
+    }
+
+    private static Action<Isleblade.Engine.Scenes.SceneObject> Stage(Vec3 exit) => level =>
+    {
+        DriverCourse.Slab(level, Vec3.Zero, 80, 80);
+        DriverCourse.Door(level, PlayerDoorType.Enter, Vec3.Zero);
+        DriverCourse.Door(level, PlayerDoorType.Exit, exit);
+    };
 }
