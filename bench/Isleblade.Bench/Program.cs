@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Isleblade.Bench.Rendering;
 
 if (args is ["--paths"])
 {
@@ -6,4 +7,12 @@ if (args is ["--paths"])
     return;
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Whole-frame rendering figures need a window and a plain clock; everything else is BenchmarkDotNet.
+if (args is ["render", .. var rest])
+{
+    RenderBenchmark.Run(rest);
+    return;
+}
+
+// The game's own Program class comes along with the desktop project, so name the assembly by another type.
+BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);

@@ -35,7 +35,7 @@ internal sealed class DesktopLoop
     public void Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -61,6 +61,7 @@ internal sealed class DesktopLoop
     private void Loop(DesktopAudio audio, SceneRenderer scene, MinimapRenderer minimap)
     {
         var clock = Stopwatch.StartNew();
+        int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             ApplyFrameRate();
@@ -90,7 +91,15 @@ internal sealed class DesktopLoop
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
 
             Stats.Frames++;
-            if (_options.Frames is int limit && Stats.Frames >= limit)
+            frame++;
+            if (frame == _options.WarmupFrames)
+            {
+                Stats.Reset();
+                scene.Passes.DrawCalls = 0;
+                clock.Restart();
+            }
+
+            if (_options.Frames is int limit && frame >= limit)
             {
                 break;
             }

@@ -6,10 +6,10 @@ namespace Isleblade.Desktop;
 public sealed class DesktopOptions
 {
     /// <summary>Quit after this many frames (smoke runs); null runs until the window closes.</summary>
-    public int? Frames { get; private set; }
+    public int? Frames { get; internal set; }
 
     /// <summary>Write the last frame to this PNG file.</summary>
-    public string? ScreenshotPath { get; private set; }
+    public string? ScreenshotPath { get; internal set; }
 
     /// <summary>Open no window: check that this PNG is not one flat colour, and exit.</summary>
     public string? CheckScreenshotPath { get; private set; }
@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     public int WindowWidth { get; init; } = 960;
 
     public int WindowHeight { get; init; } = 540;
+
+    /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
+    public int WarmupFrames { get; init; }
 
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }

@@ -24,7 +24,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private const float EdgeNudge = 1e-3f;
 
     private readonly JWorld _world = new();
-    private readonly TriggerTracker _triggers = new();
+    private readonly TriggerTracker _triggers;
     private readonly List<PhysicsBody> _awake = [];
     private readonly List<PhysicsBody> _dormant = [];
     private readonly List<Collider> _joining = [];
@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     public PhysicsWorld()
     {
+        _triggers = new TriggerTracker(LayerCollisions);
         // Sleeping bodies give false trigger leaves; the game's world is small enough to keep awake.
         _world.AllowDeactivation = false;
         _world.BroadPhaseFilter = _triggers;
@@ -45,6 +46,9 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>Whether rays hit trigger volumes (the game's global setting).</summary>
     public bool RaysHitTriggers { get; set; } = true;
+
+    /// <summary>Which layers meet; all of them unless the scene says otherwise.</summary>
+    public LayerCollisionMatrix LayerCollisions { get; } = new();
 
     /// <summary>Colliders in the world now (active objects).</summary>
     public int BodyCount => _awake.Count;
@@ -293,7 +297,7 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
-        _rayMask = ~0;
+        _rayMask = LayerCollisions.MaskFor(body.Owner.Layer);
         _rayForSweep = true;
         _rayIgnored = body.Owner;
         Vec3 direction = ToVec3(travel) / distance;

@@ -13,8 +13,14 @@ namespace Isleblade.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker : IBroadPhaseFilter
 {
+    private readonly LayerCollisionMatrix _layers;
     private HashSet<TriggerPair> _previous = [];
     private HashSet<TriggerPair> _current = [];
+
+    public TriggerTracker(LayerCollisionMatrix layers)
+    {
+        _layers = layers;
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -25,7 +31,7 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
 
         var a = (PhysicsBody)shapeA.RigidBody.Tag!;
         var b = (PhysicsBody)shapeB.RigidBody.Tag!;
-        if (a.Dormant || b.Dormant || ReferenceEquals(a.Owner, b.Owner))
+        if (a.Dormant || b.Dormant || ReferenceEquals(a.Owner, b.Owner) || !_layers.Collide(a.Owner.Layer, b.Owner.Layer))
         {
             return false;
         }

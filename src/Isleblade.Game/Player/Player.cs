@@ -309,9 +309,10 @@ public sealed class Player : Component
 
     private Vec3 JoystickVelocity(float vertical)
     {
+        // Direction × speed × volume, left to right: the last bit of the result depends on the order.
         GameManager manager = GameManager.Instance!;
-        float speed = _moveSpeed * manager._LeftJoyVolume;
-        return new Vec3(manager._LeftJoyDirection.x * speed, vertical, manager._LeftJoyDirection.y * speed);
+        Vec3 direction = manager._LeftJoyDirection;
+        return new Vec3(direction.x * _moveSpeed * manager._LeftJoyVolume, vertical, direction.y * _moveSpeed * manager._LeftJoyVolume);
     }
 
     // The controller's parameter is read first and written only when it changes.
