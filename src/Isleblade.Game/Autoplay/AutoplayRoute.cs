@@ -31,9 +31,6 @@ internal sealed class AutoplayRoute
 
     public AutoplayRoute(World world) => _world = world;
 
-    /// <summary>Whether the last plan found a path on the navigation mesh.</summary>
-    public bool HasPath => _hasPath;
-
     public AutoplayMove Next(Vec3 player, bool grounded, Vec3 goal, float dt)
     {
         if (Vec3.Distance(player, _lastPlayer) > 8f)
