@@ -46,9 +46,17 @@ public sealed class DriverCourseTests
             DriverCourse.Door(level, PlayerDoorType.Exit, new Vec3(45 + gap, 0, 5));
         }, level => DriverCourse.Slab(level, Vec3.Zero, 40, 40));
 
-        float took = course.PlayUntil(() => course.Manager._Run == 1, 30f);
+        bool flewOverTheGap = false;
+        float took = course.PlayUntil(() =>
+        {
+            float x = course.Player.Transform.Position.x;
+            flewOverTheGap |= x > 21f && x < 19f + gap && !course.Player._InGround;
+            return course.Manager._Run == 1;
+        }, 30f);
 
         _output.WriteLine($"gap {gap}: exit after {took} s, hit points {course.Manager._PlayerHP}");
+        Assert.True(flewOverTheGap);
+        // No fall: the fall catcher would have taken 30 of the 100 hit points.
         Assert.Equal(100f, course.Manager._PlayerHP);
     }
 
