@@ -20,8 +20,11 @@ if (!DisplayProbe.TryFindDisplay(out string problem))
     return 2;
 }
 
-var world = new World();
-GameScenes.Register(world);
-new DesktopLoop(world, options).Run(GameScenes.MainScreen);
+int exitCode = CrashReport.Guard(() =>
+{
+    var world = new World();
+    GameScenes.Register(world);
+    new DesktopLoop(world, options).Run(GameScenes.MainScreen);
+});
 GameLog.Close();
-return 0;
+return exitCode;
