@@ -1,4 +1,8 @@
 using Isleblade.Engine.Maths;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+using Jitter2.LinearMath;
 
 namespace Isleblade.Engine.Physics;
 
@@ -7,4 +11,19 @@ public sealed class MeshCollider : Collider
 {
     public Vec3[] Vertices = [];
     public int[] Indices = [];
+
+    internal override void AddShapes(JRigidBody body, Vec3 scale)
+    {
+        var vertices = new JVector[Vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = JitterMath.ToJitter(Vec3.Scale(Vertices[i], scale));
+        }
+
+        var mesh = new TriangleMesh(vertices, Indices, ignoreDegenerated: true);
+        body.AddShapes(TriangleShape.CreateAllShapes(mesh), MassInertiaUpdateMode.Preserve);
+    }
+
+    // Ground is never a fast mover.
+    internal override float SmallestExtent(Vec3 scale) => float.MaxValue;
 }

@@ -1,17 +1,320 @@
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Isleblade.Engine.Physics.JitterMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
 
 namespace Isleblade.Engine.Physics;
 
-/// <summary>The rigid-body world of a scene: bodies, trigger volumes and ray casts.</summary>
+/// <summary>
+/// The rigid-body world of a scene on Jitter2: every active collider is a body (static until code
+/// moves it, then kinematic; dynamic under a <see cref="RigidBody"/>), stepped once per fixed
+/// step after the components' physics steps, with trigger enters and leaves delivered right after.
+/// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
+    // Rays end just past their length, so ground exactly at the end still counts.
+    private const float RayReachTolerance = 1e-4f;
+
+    // A ray that lands exactly on a shared triangle edge can slip through: a miss is tried once more this far aside.
+    private const float EdgeNudge = 1e-3f;
+
+    private readonly JWorld _world = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly List<PhysicsBody> _awake = [];
+    private readonly List<PhysicsBody> _dormant = [];
+    private readonly List<PhysicsBody> _fresh = [];
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private int _rayMask;
+    private bool _rayForSweep;
+    private SceneObject? _rayIgnored;
+
+    public PhysicsWorld()
+    {
+        // Sleeping bodies give false trigger leaves; the game's world is small enough to keep awake.
+        _world.AllowDeactivation = false;
+        _world.BroadPhaseFilter = _triggers;
+        _rayPre = AcceptsRayCandidate;
+        _rayPost = AcceptsRayHit;
+    }
+
     /// <summary>Whether rays hit trigger volumes (the game's global setting).</summary>
     public bool RaysHitTriggers { get; set; } = true;
 
-    /// <summary>The first collider hit within <paramref name="maxDistance"/> along a unit direction.</summary>
+    /// <summary>Colliders in the world now (active objects).</summary>
+    public int BodyCount => _awake.Count;
+
+    /// <summary>The world's physics, created and registered on first use.</summary>
+    public static PhysicsWorld Of(World world)
+    {
+        PhysicsWorld? physics = world.FindSystem<PhysicsWorld>();
+        if (physics is null)
+        {
+            physics = new PhysicsWorld();
+            world.AddSystem(physics);
+        }
+
+        return physics;
+    }
+
+    /// <summary>
+    /// The first collider hit within <paramref name="maxDistance"/> along <paramref name="direction"/>,
+    /// skipping layers outside <paramref name="layerMask"/> and colliders that contain the origin.
+    /// </summary>
     public bool Raycast(Vec3 origin, Vec3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.DefaultRaycastMask)
     {
-        throw new NotImplementedException($"Ray casts are not built yet ({origin}, {direction}, {maxDistance}, {layerMask}).");
+        hit = default;
+        float length = direction.Magnitude;
+        if (length <= 0f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        // Colliders switched on since the last step are already where their objects are.
+        SnapFresh();
+        Vec3 unit = direction / length;
+        _rayMask = layerMask;
+        _rayForSweep = false;
+        _rayIgnored = null;
+        if (!Cast(origin, unit, maxDistance + RayReachTolerance, out PhysicsBody? body, out float distance)
+            && !Cast(origin + (Perpendicular(unit) * EdgeNudge), unit, maxDistance + RayReachTolerance, out body, out distance))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(body!.Collider, origin + (unit * distance), distance);
+        return true;
     }
+
+    void IWorldSystem.BeforeFrame()
+    {
+        // Destroyed objects' bodies leave Jitter for good; merely inactive ones wait for reuse.
+        for (int i = _dormant.Count - 1; i >= 0; i--)
+        {
+            PhysicsBody body = _dormant[i];
+            if (!body.Collider.IsAlive)
+            {
+                Unlist(_dormant, body);
+                body.Collider.Body = null;
+                _world.Remove(body.Body);
+            }
+        }
+
+        SnapFresh();
+    }
+
+    // Spawners place what they activate within the same frame, so new bodies take their place at the frame's end.
+    void IWorldSystem.AfterFrame() => SnapFresh();
+
+    void IWorldSystem.FixedStep(float stepSeconds)
+    {
+        SnapFresh();
+        for (int i = 0; i < _awake.Count; i++)
+        {
+            BodySync.BeforeStep(_awake[i], stepSeconds);
+        }
+
+        _world.Step(stepSeconds, false);
+        for (int i = 0; i < _awake.Count; i++)
+        {
+            PhysicsBody body = _awake[i];
+            BodySync.AfterStep(body);
+            if (body.Kind == BodyKind.Kinematic && body.IsTrigger)
+            {
+                SweepPath(body);
+            }
+        }
+
+        _triggers.Deliver();
+    }
+
+    internal void Attach(Collider collider)
+    {
+        PhysicsBody body = collider.Body ?? Create(collider);
+        if (body.Slot >= 0)
+        {
+            Unlist(_dormant, body);
+        }
+
+        body.Dormant = false;
+        body.Fresh = true;
+        _fresh.Add(body);
+        body.Generation++;
+        Configure(body, collider.GetComponent<RigidBody>());
+        List(_awake, body);
+    }
+
+    internal void Detach(Collider collider)
+    {
+        PhysicsBody? body = collider.Body;
+        if (body is null || body.Dormant)
+        {
+            return;
+        }
+
+        Unlist(_awake, body);
+        body.Dormant = true;
+        if (body.Owner is { } owner && ReferenceEquals(owner.Driven, body))
+        {
+            owner.Driven = null;
+        }
+
+        body.Owner = null;
+        if (body.Kind != BodyKind.Static)
+        {
+            body.Body.Velocity = JVector.Zero;
+        }
+
+        List(_dormant, body);
+    }
+
+    internal void Adopt(RigidBody owner)
+    {
+        if (owner.Driven is { Dormant: false })
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = owner.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Body: { Dormant: false } body })
+            {
+                Configure(body, owner);
+            }
+        }
+    }
+
+    private static void Configure(PhysicsBody body, RigidBody? owner)
+    {
+        JRigidBody jitter = body.Body;
+        bool drives = owner is not null && !owner.IsKinematic && !body.IsTrigger && owner.Driven is null or { Dormant: true };
+        if (drives)
+        {
+            owner!.Driven = body;
+            body.Owner = owner;
+            body.Kind = BodyKind.Dynamic;
+            jitter.MotionType = MotionType.Dynamic;
+            jitter.SetMassInertia(owner.Mass);
+            jitter.AllowedMotion = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+            jitter.AffectedByGravity = owner.UseGravity;
+            jitter.EnableCcd = true;
+        }
+        else if (owner is not null && body.Kind != BodyKind.Dynamic)
+        {
+            // The other colliders of a rigid body's object, and kinematic rigid bodies, ride with the object.
+            body.Kind = BodyKind.Kinematic;
+            jitter.MotionType = MotionType.Kinematic;
+        }
+        else if (body.Kind == BodyKind.Dynamic && !ReferenceEquals(body.Owner, owner))
+        {
+            body.Kind = BodyKind.Static;
+            jitter.MotionType = MotionType.Static;
+        }
+    }
+
+    private void SnapFresh()
+    {
+        for (int i = 0; i < _fresh.Count; i++)
+        {
+            PhysicsBody body = _fresh[i];
+            if (body.Fresh && !body.Dormant)
+            {
+                BodySync.Snap(body);
+            }
+        }
+
+        _fresh.Clear();
+    }
+
+    private static void List(List<PhysicsBody> list, PhysicsBody body)
+    {
+        body.Slot = list.Count;
+        list.Add(body);
+    }
+
+    private static void Unlist(List<PhysicsBody> list, PhysicsBody body)
+    {
+        int last = list.Count - 1;
+        PhysicsBody moved = list[last];
+        list[body.Slot] = moved;
+        moved.Slot = body.Slot;
+        list.RemoveAt(last);
+        body.Slot = -1;
+    }
+
+    private static Vec3 Perpendicular(Vec3 unit)
+    {
+        Vec3 side = Vec3.Cross(unit, MathF.Abs(unit.y) < 0.9f ? Vec3.Up : Vec3.Right);
+        // An uneven mix, so the nudge does not run along the diagonals of a grid of quads.
+        return ((side * 0.6f) + (Vec3.Cross(unit, side) * 0.8f)).Normalized;
+    }
+
+    private PhysicsBody Create(Collider collider)
+    {
+        JRigidBody jitter = _world.CreateRigidBody();
+        Vec3 scale = collider.Transform.LossyScale;
+        var body = new PhysicsBody(collider, jitter, collider.SmallestExtent(scale));
+        collider.AddShapes(jitter, scale);
+        jitter.Tag = body;
+
+        // Code sets every velocity, so the solver must not add friction, bounce or drag of its own.
+        jitter.Friction = 0f;
+        jitter.Restitution = 0f;
+        jitter.Damping = (0f, 0f);
+        jitter.MotionType = MotionType.Static;
+        collider.Body = body;
+        return body;
+    }
+
+    // A fast trigger mover could pass a thin wall between two steps: its path is tested with a ray.
+    private void SweepPath(PhysicsBody body)
+    {
+        JVector travel = body.Body.Position - body.StepStart;
+        float distance = travel.Length();
+        if (distance <= body.SweepExtent)
+        {
+            return;
+        }
+
+        _rayMask = ~0;
+        _rayForSweep = true;
+        _rayIgnored = body.Collider.SceneObject;
+        Vec3 direction = ToVec3(travel) / distance;
+        if (Cast(ToVec3(body.StepStart), direction, distance, out PhysicsBody? other, out _))
+        {
+            _triggers.Record(body, other!);
+        }
+    }
+
+    private bool Cast(Vec3 origin, Vec3 unit, float reach, out PhysicsBody? body, out float distance)
+    {
+        bool found = _world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), reach, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out _, out distance);
+        body = found ? (PhysicsBody)((RigidBodyShape)proxy!).RigidBody.Tag! : null;
+        return found;
+    }
+
+    private bool AcceptsRayCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not PhysicsBody body || body.Dormant)
+        {
+            return false;
+        }
+
+        SceneObject owner = body.Collider.SceneObject;
+        if (_rayForSweep)
+        {
+            return !body.IsTrigger && !ReferenceEquals(owner, _rayIgnored);
+        }
+
+        return (_rayMask & (1 << owner.Layer)) != 0 && (RaysHitTriggers || !body.IsTrigger);
+    }
+
+    // Like the rest of the game expects: a ray ignores a collider it starts inside.
+    private bool AcceptsRayHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
 }

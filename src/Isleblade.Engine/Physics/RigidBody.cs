@@ -3,7 +3,11 @@ using Isleblade.Engine.Scenes;
 
 namespace Isleblade.Engine.Physics;
 
-/// <summary>Makes its object dynamic: the physics moves it, and code reads and sets its velocity.</summary>
+/// <summary>
+/// Makes its object dynamic: the physics moves the object's first solid collider from the
+/// velocity that code reads and sets. With <see cref="IsKinematic"/> the object is moved by code
+/// through its transform instead, and the physics follows it.
+/// </summary>
 public sealed class RigidBody : Component
 {
     public float Mass = 1f;
@@ -15,5 +19,13 @@ public sealed class RigidBody : Component
     /// <summary>Rotation stays as code sets it; collisions only move the body.</summary>
     public bool FreezeRotation = true;
 
+    /// <summary>The velocity the physics moves the body with; read back after every physics step.</summary>
     public Vec3 Velocity { get; set; }
+
+    /// <summary>The collider body this component drives.</summary>
+    [NotCopied]
+    internal PhysicsBody? Driven;
+
+    // A rigid body added after its collider was already in the world takes that collider over.
+    protected override void OnActivated() => PhysicsWorld.Of(World).Adopt(this);
 }

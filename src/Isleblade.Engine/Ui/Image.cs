@@ -9,4 +9,8 @@ public sealed class Image : Component
     public Rgba Color = Rgba.White;
     public Sprite? Sprite;
     public float FillAmount = 1f;
+    public ImageFillMethod FillMethod;
+
+    /// <summary>Whether the image catches fingers. A see-through image (colour alpha 0) never does.</summary>
+    public bool RaycastTarget = true;
 }

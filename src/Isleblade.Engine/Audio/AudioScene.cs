@@ -1,0 +1,52 @@
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Engine.Audio;
+
+/// <summary>
+/// The sounds of a world that are playing now, and the volumes. The backend starts a voice for
+/// each new play (a source whose <see cref="SoundSource.PlayCount"/> it has not seen) and stops
+/// the voices of sources that left the list.
+/// </summary>
+public sealed class AudioScene : IWorldSystem
+{
+    private readonly List<SoundSource> _playing = [];
+    private readonly World _world;
+
+    private AudioScene(World world)
+    {
+        _world = world;
+    }
+
+    public IReadOnlyList<SoundSource> Playing => _playing;
+
+    public AudioSettings Settings { get; } = new();
+
+    /// <summary>The world's audio scene, added to it on first use.</summary>
+    public static AudioScene Of(World world)
+    {
+        AudioScene? scene = world.FindSystem<AudioScene>();
+        if (scene is null)
+        {
+            scene = new AudioScene(world);
+            world.AddSystem(scene);
+        }
+
+        return scene;
+    }
+
+    void IWorldSystem.AfterFrame()
+    {
+        float now = _world.Time.RealTime;
+        _playing.RemoveAll(source => source.FinishedAt(now));
+    }
+
+    internal void Start(SoundSource source)
+    {
+        if (!_playing.Contains(source))
+        {
+            _playing.Add(source);
+        }
+    }
+
+    internal void Stop(SoundSource source) => _playing.Remove(source);
+}

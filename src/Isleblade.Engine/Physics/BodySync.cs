@@ -1,0 +1,116 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Isleblade.Engine.Physics.JitterMath;
+
+namespace Isleblade.Engine.Physics;
+
+/// <summary>Copies poses and velocities between transforms and bodies around each world step.</summary>
+internal static class BodySync
+{
+    /// <summary>Before the step: bodies follow code (teleports, kinematic moves, set velocities).</summary>
+    public static void BeforeStep(PhysicsBody body, float dt)
+    {
+        Transform transform = body.Collider.Transform;
+        Vec3 position = transform.Position;
+        Quaternion rotation = transform.Rotation;
+        switch (body.Kind)
+        {
+            case BodyKind.Static:
+                if (position == body.ObjectPosition && rotation == body.ObjectRotation)
+                {
+                    return;
+                }
+
+                // Code moves it: from now on it is a kinematic mover.
+                body.Kind = BodyKind.Kinematic;
+                body.Body.MotionType = MotionType.Kinematic;
+                Follow(body, position, rotation, dt);
+                break;
+            case BodyKind.Kinematic:
+                Follow(body, position, rotation, dt);
+                break;
+            default:
+                Drive(body, position, rotation);
+                break;
+        }
+    }
+
+    /// <summary>After the step: dynamic bodies move their objects and report their velocity.</summary>
+    public static void AfterStep(PhysicsBody body)
+    {
+        if (body.Kind != BodyKind.Dynamic)
+        {
+            return;
+        }
+
+        Collider collider = body.Collider;
+        Transform transform = collider.Transform;
+        RigidBody owner = body.Owner!;
+        if (!owner.FreezeRotation)
+        {
+            transform.Rotation = ToQuaternion(body.Body.Orientation);
+        }
+
+        Quaternion rotation = transform.Rotation;
+        transform.Position = ToVec3(body.Body.Position) - CenterOf(collider, Vec3.Zero, rotation);
+        body.ObjectPosition = transform.Position;
+        body.ObjectRotation = rotation;
+        owner.Velocity = ToVec3(body.Body.Velocity);
+    }
+
+    /// <summary>A body that just joined is put where its object is, with no travel and no path test.</summary>
+    public static void Snap(PhysicsBody body)
+    {
+        body.Fresh = false;
+        Vec3 position = body.Collider.Transform.Position;
+        Quaternion rotation = body.Collider.Transform.Rotation;
+        body.Body.Position = ToJitter(CenterOf(body.Collider, position, rotation));
+        body.Body.Orientation = ToJitter(rotation);
+        if (body.Kind != BodyKind.Static)
+        {
+            body.Body.Velocity = body.Kind == BodyKind.Dynamic ? ToJitter(body.Owner!.Velocity) : JVector.Zero;
+        }
+
+        body.StepStart = body.Body.Position;
+        body.ObjectPosition = position;
+        body.ObjectRotation = rotation;
+    }
+
+    // Kinematic bodies travel to their transform by velocity: smoother and cheaper than teleports.
+    private static void Follow(PhysicsBody body, Vec3 position, Quaternion rotation, float dt)
+    {
+        JVector start = body.Body.Position;
+        body.StepStart = start;
+        if (rotation != body.ObjectRotation)
+        {
+            body.Body.Orientation = ToJitter(rotation);
+            body.ObjectRotation = rotation;
+        }
+
+        JVector target = ToJitter(CenterOf(body.Collider, position, rotation));
+        body.Body.Velocity = (target - start) * (1f / dt);
+        body.ObjectPosition = position;
+    }
+
+    private static void Drive(PhysicsBody body, Vec3 position, Quaternion rotation)
+    {
+        RigidBody owner = body.Owner!;
+        if (position != body.ObjectPosition)
+        {
+            // Code put the object somewhere else (a respawn, a fall catcher): the body jumps there.
+            body.Body.Position = ToJitter(CenterOf(body.Collider, position, rotation));
+            body.ObjectPosition = position;
+        }
+
+        body.ObjectRotation = rotation;
+        body.Body.AffectedByGravity = owner.UseGravity;
+        body.Body.Velocity = ToJitter(owner.Velocity);
+    }
+
+    /// <summary>The world point of the collider's centre for an object at this pose.</summary>
+    public static Vec3 CenterOf(Collider collider, Vec3 position, Quaternion rotation) =>
+        collider.Center == Vec3.Zero ? position : position + Rotations.Rotate(rotation, Vec3.Scale(collider.Transform.LossyScale, collider.Center));
+}

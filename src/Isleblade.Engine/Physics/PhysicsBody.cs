@@ -1,0 +1,53 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Isleblade.Engine.Physics;
+
+/// <summary>One collider's Jitter body and what the physics world remembers about it between steps.</summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(Collider collider, JRigidBody body, float sweepExtent)
+    {
+        Collider = collider;
+        Body = body;
+        SweepExtent = sweepExtent;
+    }
+
+    public Collider Collider { get; }
+
+    public JRigidBody Body { get; }
+
+    /// <summary>A trigger mover that goes further than this in one step is also tested along its path.</summary>
+    public float SweepExtent { get; }
+
+    public BodyKind Kind { get; set; }
+
+    /// <summary>The rigid-body component whose velocity drives a dynamic body.</summary>
+    public RigidBody? Owner { get; set; }
+
+    /// <summary>Out of the world: its object is inactive. The body waits for the next activation.</summary>
+    public bool Dormant { get; set; }
+
+    /// <summary>Counts activations, so contacts from before a deactivation never match new ones.</summary>
+    public int Generation { get; set; }
+
+    /// <summary>Index in the physics world's list of awake or dormant bodies.</summary>
+    public int Slot { get; set; } = -1;
+
+    /// <summary>Joined since the last step: it snaps to its transform instead of travelling there.</summary>
+    public bool Fresh { get; set; }
+
+    /// <summary>The object's world pose when the body last matched it.</summary>
+    public Vec3 ObjectPosition { get; set; }
+
+    public Quaternion ObjectRotation { get; set; }
+
+    /// <summary>Where a kinematic body started the current step.</summary>
+    public JVector StepStart { get; set; }
+
+    public bool IsTrigger => Collider.IsTrigger;
+
+    public bool IsLive(int generation) => !Dormant && Generation == generation;
+}

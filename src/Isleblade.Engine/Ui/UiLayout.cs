@@ -1,0 +1,70 @@
+using System.Numerics;
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Engine.Ui;
+
+/// <summary>
+/// Turns anchored rectangles into screen rectangles. The scale is the screen height over the
+/// canvas's reference height; a rectangle outside any canvas uses scale 1 and the whole screen.
+/// </summary>
+public static class UiLayout
+{
+    /// <summary>How many screen pixels one reference pixel of this object's canvas is.</summary>
+    public static float Scale(SceneObject sceneObject)
+    {
+        Canvas? canvas = CanvasOf(sceneObject);
+        return canvas is null || canvas.ReferenceHeight <= 0 ? 1f : sceneObject.World.Screen.Height / canvas.ReferenceHeight;
+    }
+
+    public static UiBounds Bounds(UiRect rect)
+    {
+        UiBounds parent = ParentBounds(rect.SceneObject);
+        float scale = Scale(rect.SceneObject);
+        Vector2 anchorPoint = parent.Min + (parent.Size * rect.Anchor);
+        return UiBounds.FromCenter(anchorPoint + (rect.Offset * scale), rect.Size * scale);
+    }
+
+    /// <summary>The offset that puts the rectangle's centre on <paramref name="screenPoint"/>.</summary>
+    public static Vector2 OffsetFor(UiRect rect, Vector2 screenPoint)
+    {
+        UiBounds parent = ParentBounds(rect.SceneObject);
+        Vector2 anchorPoint = parent.Min + (parent.Size * rect.Anchor);
+        return (screenPoint - anchorPoint) / Scale(rect.SceneObject);
+    }
+
+    /// <summary>The nearest canvas on the object or above it.</summary>
+    public static Canvas? CanvasOf(SceneObject sceneObject)
+    {
+        for (Transform? node = sceneObject.Transform; node is not null; node = node.Parent)
+        {
+            Canvas? canvas = node.SceneObject.GetComponent<Canvas>();
+            if (canvas is not null)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    private static UiBounds ParentBounds(SceneObject sceneObject)
+    {
+        for (Transform? node = sceneObject.Transform.Parent; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+
+            UiRect? parentRect = node.SceneObject.GetComponent<UiRect>();
+            if (parentRect is not null)
+            {
+                return Bounds(parentRect);
+            }
+        }
+
+        return ScreenBounds(sceneObject.World);
+    }
+
+    private static UiBounds ScreenBounds(World world) => new(Vector2.Zero, new Vector2(world.Screen.Width, world.Screen.Height));
+}

@@ -1,0 +1,120 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Physics;
+using Isleblade.Engine.Scenes;
+using Isleblade.Tests.Fixtures;
+using static Isleblade.Tests.Physics.PhysicsScenes;
+
+namespace Isleblade.Tests.Physics;
+
+public sealed class TriggerTests : IDisposable
+{
+    private readonly TestWorld _test = new();
+
+    public enum Partner
+    {
+        Dynamic,
+        Kinematic,
+        Static,
+    }
+
+    public void Dispose() => _test.Dispose();
+
+    [Theory]
+    [InlineData(Partner.Dynamic)]
+    [InlineData(Partner.Kinematic)]
+    [InlineData(Partner.Static)]
+    public void AMoverCrossingATwoUnitVolumeEntersOnceAndLeavesOnceOnBothSides(Partner partner)
+    {
+        TriggerLog volumeLog = null!;
+        TriggerLog moverLog = null!;
+        _test.Load("Crossing", _ =>
+        {
+            // The static case turns it around: the trigger moves, the solid box stands.
+            bool volumeIsTrigger = partner != Partner.Static;
+            Collider volume = Box("Volume", Vec3.Zero, new Vec3(2, 2, 2), trigger: volumeIsTrigger);
+            Collider mover = Sphere("Mover", new Vec3(-3, 0, 0), 0.5f, trigger: !volumeIsTrigger);
+            var velocity = new Vec3(3, 0, 0);
+            if (partner == Partner.Dynamic)
+            {
+                Dynamic(mover, velocity);
+            }
+            else
+            {
+                MovedByCode(mover, velocity);
+            }
+
+            volumeLog = volume.SceneObject.AddComponent<TriggerLog>();
+            moverLog = mover.SceneObject.AddComponent<TriggerLog>();
+        });
+
+        _test.Run(100, 0.02f);
+
+        Assert.Equal(["Enter:Volume<-Mover", "Leave:Volume<-Mover"], volumeLog.Journal);
+        Assert.Equal(["Enter:Mover<-Volume", "Leave:Mover<-Volume"], moverLog.Journal);
+
+        // Touching starts 1.5 units into the 3 units/s trip and ends 3 units later, within a step or two.
+        Assert.InRange(volumeLog.Times[0], 0.44f, 0.56f);
+        Assert.InRange(volumeLog.Times[1], 1.44f, 1.56f);
+    }
+
+    [Fact]
+    public void TriggersPushNothing()
+    {
+        RigidBody body = null!;
+        _test.Load("Through", _ =>
+        {
+            Box("Volume", Vec3.Zero, new Vec3(2, 2, 2), trigger: true);
+            body = Dynamic(Sphere("Mover", new Vec3(-3, 0, 0), 0.5f), new Vec3(3, 0, 0));
+        });
+
+        _test.Run(100, 0.02f);
+
+        Assert.Equal(3f, body.Velocity.x, 4);
+        Assert.Equal(3f, body.Transform.Position.x, 2);
+    }
+
+    [Fact]
+    public void ABulletSpeedMoverIsSeenByAThinWallItJumpsOverBetweenSteps()
+    {
+        TriggerLog bulletLog = null!;
+        _test.Load("Bullet", _ =>
+        {
+            Box("Wall", new Vec3(0, 0, 1.1f), new Vec3(4, 4, 0.1f));
+            Collider bullet = Sphere("Bullet", Vec3.Zero, 0.1f, trigger: true);
+            MovedByCode(bullet, new Vec3(0, 0, 100));
+            bulletLog = bullet.SceneObject.AddComponent<TriggerLog>();
+        });
+
+        _test.Run(3, 0.02f);
+
+        // Two units a step: the wall lies between z = 0 and z = 2, and neither end overlaps it.
+        Assert.Equal(["Enter:Bullet<-Wall", "Leave:Bullet<-Wall"], bulletLog.Journal);
+    }
+
+    [Fact]
+    public void AnObjectSwitchedOffInsideAVolumeLeavesSilentlyAndEntersAgainWhenSwitchedOn()
+    {
+        TriggerLog volumeLog = null!;
+        SceneObject visitor = null!;
+        _test.Load("Inside", _ =>
+        {
+            volumeLog = Box("Volume", Vec3.Zero, new Vec3(2, 2, 2), trigger: true).SceneObject.AddComponent<TriggerLog>();
+            Collider sphere = Sphere("Visitor", Vec3.Zero, 0.5f);
+            MovedByCode(sphere, Vec3.Zero);
+            visitor = sphere.SceneObject;
+        });
+
+        _test.Run(3, 0.02f);
+        visitor.SetActive(false);
+        _test.Run(3, 0.02f);
+        Assert.Equal(["Enter:Volume<-Visitor"], volumeLog.Journal);
+
+        visitor.SetActive(true);
+        _test.Run(3, 0.02f);
+        Assert.Equal(["Enter:Volume<-Visitor", "Enter:Volume<-Visitor"], volumeLog.Journal);
+
+        _test.World.Destroy(visitor);
+        _test.Run(3, 0.02f);
+        Assert.Equal(2, volumeLog.Journal.Count);
+    }
+}
