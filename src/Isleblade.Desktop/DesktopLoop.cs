@@ -52,6 +52,10 @@ internal sealed class DesktopLoop
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(120, 170, 220, 255));
             Raylib.EndDrawing();
+            if (frame == 0 && _options.ReportStartup)
+            {
+                StartupReport.FirstFrameDrawn(_world.ActiveSceneName);
+            }
 
             frame++;
             if (_options.Frames is int limit && frame >= limit)

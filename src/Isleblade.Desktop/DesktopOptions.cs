@@ -11,6 +11,9 @@ public sealed class DesktopOptions
     /// <summary>Write the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Print one line when the first frame is drawn (start-up measurements).</summary>
+    public bool ReportStartup { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -24,8 +27,11 @@ public sealed class DesktopOptions
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--report-startup":
+                    options.ReportStartup = true;
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --report-startup.");
             }
         }
 
