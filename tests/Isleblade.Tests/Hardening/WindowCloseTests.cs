@@ -31,7 +31,8 @@ public sealed class WindowCloseTests : IClassFixture<VirtualDisplay>, IDisposabl
         (int exitCode, _, string error) = game.WaitForExit(TimeSpan.FromSeconds(20));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
-        Assert.DoesNotContain("error:", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("[isleblade] error:", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", error, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(_dataFolder, "crash-*"));
         Assert.True(File.Exists(Path.Combine(_dataFolder, "weapon.json")));
     }
