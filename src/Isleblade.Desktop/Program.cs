@@ -24,6 +24,7 @@ int exitCode = CrashReport.Guard(() =>
 {
     var world = new World();
     GameScenes.Register(world);
+    _ = StartupWarmUp.Start();
     new DesktopLoop(world, options).Run(GameScenes.MainScreen);
 });
 GameLog.Close();
