@@ -1,14 +1,21 @@
+using System.Diagnostics;
+using System.Numerics;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Raylib_cs;
 
 namespace Isleblade.Desktop;
 
-/// <summary>The window and the loop: input in, one tick, draw, until the window closes or the game quits.</summary>
+/// <summary>
+/// The window and the loop: input in, one tick, then drawing (scene, minimap, overlay), until the
+/// window closes or the game quits. Update and drawing never mix.
+/// </summary>
 internal sealed class DesktopLoop
 {
     private readonly World _world;
     private readonly DesktopOptions _options;
+    private readonly DesktopInput _input = new();
+    private readonly OverlayRenderer _overlay = new();
     private int _appliedFrameRate = int.MinValue;
 
     public DesktopLoop(World world, DesktopOptions options)
@@ -17,17 +24,22 @@ internal sealed class DesktopLoop
         _options = options;
     }
 
+    public FrameStats Stats { get; } = new();
+
     public void Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(960, 540, "Isleblade");
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
+            using var audio = new DesktopAudio();
+            using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
+            using var minimap = new MinimapRenderer(scene);
             _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _world.LoadSceneNow(firstScene);
-            Loop();
+            Loop(audio, scene, minimap);
         }
         finally
         {
@@ -35,39 +47,65 @@ internal sealed class DesktopLoop
         }
     }
 
-    private void Loop()
+    private void Loop(DesktopAudio audio, SceneRenderer scene, MinimapRenderer minimap)
     {
-        int frame = 0;
+        var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             ApplyFrameRate();
-            if (Raylib.IsWindowResized())
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (Raylib.IsWindowResized() || Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
+            _input.Feed(_world);
             float dt = Raylib.GetFrameTime();
+            long tickStart = Stopwatch.GetTimestamp();
             _world.Tick(dt, dt);
+            Stats.TickSeconds += Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
+            audio.Update(_world);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 170, 220, 255));
-            Raylib.EndDrawing();
-            if (frame == 0 && _options.ReportStartup)
+            long drawStart = Stopwatch.GetTimestamp();
+            Draw(scene, minimap);
+            Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+            if (Stats.Frames == 0 && _options.ReportStartup)
             {
                 StartupReport.FirstFrameDrawn(_world.ActiveSceneName);
             }
 
-            frame++;
-            if (_options.Frames is int limit && frame >= limit)
+            Stats.Frames++;
+            if (_options.Frames is int limit && Stats.Frames >= limit)
             {
                 break;
             }
         }
 
+        Stats.Seconds = clock.Elapsed.TotalSeconds;
+        Stats.DrawCalls = scene.Passes.DrawCalls;
         if (_options.ScreenshotPath is string path)
         {
             WriteScreenshot(path);
         }
+    }
+
+    private void Draw(SceneRenderer scene, MinimapRenderer minimap)
+    {
+        scene.Draw(_world);
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Texture2D frame = scene.Texture;
+        // Render textures come out upside down: a negative source height turns them back.
+        Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        minimap.Draw(_world, width, height);
+        _overlay.Draw(_world, width, height);
+        Raylib.EndDrawing();
     }
 
     private void ApplyFrameRate()

@@ -11,6 +11,16 @@ public sealed class DesktopOptions
     /// <summary>Write the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Open no window: check that this PNG is not one flat colour, and exit.</summary>
+    public string? CheckScreenshotPath { get; private set; }
+
+    public int WindowWidth { get; init; } = 960;
+
+    public int WindowHeight { get; init; } = 540;
+
+    /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
+    public bool NoShadows { get; init; }
+
     /// <summary>Print one line when the first frame is drawn (start-up measurements).</summary>
     public bool ReportStartup { get; private set; }
 
@@ -27,11 +37,14 @@ public sealed class DesktopOptions
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--check-screenshot":
+                    options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
+                    break;
                 case "--report-startup":
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --report-startup.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --check-screenshot PATH, --report-startup.");
             }
         }
 

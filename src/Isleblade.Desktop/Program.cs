@@ -14,6 +14,13 @@ catch (Exception ex) when (ex is ArgumentException or FormatException or Overflo
     return 2;
 }
 
+if (options.CheckScreenshotPath is string shot)
+{
+    bool drawn = ScreenshotCheck.Check(shot, out string verdict);
+    Console.WriteLine(drawn ? $"screenshot check passed: {verdict}" : $"screenshot check FAILED: {verdict}");
+    return drawn ? 0 : 1;
+}
+
 if (!DisplayProbe.TryFindDisplay(out string problem))
 {
     Console.Error.WriteLine($"isleblade: cannot open a window: {problem}. On a machine without a screen run it under a virtual X server: xvfb-run -a dotnet run --project src/Isleblade.Desktop -c Release");

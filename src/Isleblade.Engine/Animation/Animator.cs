@@ -12,6 +12,12 @@ public sealed class Animator : Component
 {
     public AnimatorController? Controller;
 
+    /// <summary>
+    /// Where clip events look for methods by name when no binding was made: this object's
+    /// components (a model child's animator calling its character's script), or the animator's own object when empty.
+    /// </summary>
+    public SceneObject? EventReceiver;
+
     [NotCopied]
     private Dictionary<string, int>? _integers;
 
@@ -81,9 +87,10 @@ public sealed class Animator : Component
         {
             _fromState = _state;
             _fromTime = _stateTime;
-            _fadeElapsed = 0f;
-            _fadeLength = seconds;
         }
+
+        _fadeElapsed = 0f;
+        _fadeLength = seconds;
 
         CurrentState = state;
         _state = next;
@@ -99,10 +106,7 @@ public sealed class Animator : Component
     {
         _system = AnimationSystem.Of(World);
         _system.Add(this);
-        if (_state is null && Controller?.EntryState() is { } entry)
-        {
-            CrossFade(entry.Name, 0f);
-        }
+        EnterEntryState();
     }
 
     protected override void OnDeactivated()
@@ -112,11 +116,16 @@ public sealed class Animator : Component
         _state = null;
         _fromState = null;
         CurrentState = string.Empty;
+
+        // A pooled copy comes back at its entry state, so nothing of the last pose may linger.
+        _pose?.Restore();
     }
 
     /// <summary>One frame: advance the clocks, fire passed events, follow transitions, write the pose.</summary>
     internal void Evaluate()
     {
+        // Content often adds the animator first and hands it its controller afterwards.
+        EnterEntryState();
         if (_state is null && _fromState is null)
         {
             return;
@@ -149,6 +158,14 @@ public sealed class Animator : Component
         }
 
         WritePose();
+    }
+
+    private void EnterEntryState()
+    {
+        if (_state is null && CurrentState.Length == 0 && Controller?.EntryState() is { } entry)
+        {
+            CrossFade(entry.Name, 0f);
+        }
     }
 
     private void WritePose()
@@ -185,7 +202,7 @@ public sealed class Animator : Component
                 }
 
                 _receivers ??= new ClipEventReceivers();
-                _receivers.Resolve(clipEvent.Function, SceneObject)?.Invoke(clipEvent.Parameter);
+                _receivers.Resolve(clipEvent.Function, EventReceiver ?? SceneObject)?.Invoke(clipEvent.Parameter);
 
                 // An event that changed the state (or switched the animator off) ends this clip's events.
                 if (version != _stateVersion || _system is null)

@@ -44,6 +44,16 @@ internal sealed class AnimatorPose
         }
     }
 
+    /// <summary>Puts every property a clip has driven back to its rest value.</summary>
+    public void Restore()
+    {
+        _stamp++;
+        foreach (PoseChannel channel in _channels)
+        {
+            channel.Write(_stamp, 1f);
+        }
+    }
+
     private void Sample(AnimationClip clip, float stateTime, bool toSide)
     {
         int[] binding = BindingOf(clip);

@@ -1,4 +1,5 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
 
 namespace Isleblade.Engine.Navigation;
 
@@ -6,8 +7,6 @@ namespace Isleblade.Engine.Navigation;
 public static class NavMesh
 {
     /// <summary>Fills <paramref name="path"/> with the route's corners; false and no corners when there is none.</summary>
-    public static bool CalculatePath(Vec3 source, Vec3 target, NavMeshPath path)
-    {
-        throw new NotImplementedException($"Path requests are not built yet ({source} to {target}, {path}).");
-    }
+    public static bool CalculatePath(Vec3 source, Vec3 target, NavMeshPath path) =>
+        NavigationSystem.Of(World.Current).CalculatePath(source, target, path);
 }

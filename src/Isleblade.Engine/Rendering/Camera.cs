@@ -26,6 +26,9 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view in world units, when orthographic.</summary>
     public float OrthographicSize = 10f;
 
+    /// <summary>The layers it draws, one bit per layer (the minimap's markers sit on a layer only its camera sees).</summary>
+    public int CullingMask = ~0;
+
     /// <summary>Draws into the named texture instead of the screen (the minimap), at the given size.</summary>
     public string? TargetTextureName;
 
@@ -47,31 +50,11 @@ public sealed class Camera : Component
     }
 
     /// <summary>World to camera space: x right, y up, z along the view.</summary>
-    public Matrix4x4 ViewMatrix =>
-        Matrix4x4.CreateTranslation(-(Vector3)Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+    public Matrix4x4 ViewMatrix => Projections.View(Transform.Position, Transform.Rotation);
 
-    public Matrix4x4 ProjectionMatrix => Projection(Aspect);
-
-    /// <summary>Camera space to clip space for the given aspect.</summary>
-    public Matrix4x4 Projection(float aspect)
-    {
-        float depth = FarClip - NearClip;
-        if (Orthographic)
-        {
-            return new Matrix4x4(
-                1f / (OrthographicSize * aspect), 0, 0, 0,
-                0, 1f / OrthographicSize, 0, 0,
-                0, 0, 2f / depth, 0,
-                0, 0, -(FarClip + NearClip) / depth, 1);
-        }
-
-        float f = 1f / MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (FarClip + NearClip) / depth, 1,
-            0, 0, -2f * FarClip * NearClip / depth, 0);
-    }
+    public Matrix4x4 ProjectionMatrix => Orthographic
+        ? Projections.Orthographic(OrthographicSize, Aspect, NearClip, FarClip)
+        : Projections.Perspective(FieldOfView, Aspect, NearClip, FarClip);
 
     /// <summary>
     /// The ray from the near plane through a screen pixel (x right, y up, in the game's screen
@@ -102,6 +85,8 @@ public sealed class Camera : Component
         Vector3 view = Vector3.Transform(world, ViewMatrix);
         return new Vec3(((clip.X / clip.W) + 1f) * 0.5f * width, ((clip.Y / clip.W) + 1f) * 0.5f * height, view.Z);
     }
+
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 
     protected override void OnActivated() => RenderScene.Of(World).Add(this);
 

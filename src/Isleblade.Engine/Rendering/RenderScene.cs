@@ -12,6 +12,7 @@ public sealed class RenderScene : IWorldSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<CameraFollowRig> _rigs = [];
+    private readonly List<ParticleBurst> _bursts = [];
     private readonly World _world;
 
     private RenderScene(World world)
@@ -22,6 +23,9 @@ public sealed class RenderScene : IWorldSystem
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The active particle bursts; each draws its live particles.</summary>
+    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
 
     /// <summary>Counts additions and removals of renderers, so a backend knows when to rebuild merged static geometry.</summary>
     public int RendererSetVersion { get; private set; }
@@ -93,4 +97,8 @@ public sealed class RenderScene : IWorldSystem
     internal void Add(CameraFollowRig rig) => _rigs.Add(rig);
 
     internal void Remove(CameraFollowRig rig) => _rigs.Remove(rig);
+
+    internal void Add(ParticleBurst burst) => _bursts.Add(burst);
+
+    internal void Remove(ParticleBurst burst) => _bursts.Remove(burst);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
@@ -166,13 +167,17 @@ public sealed class World
     /// kept; the name, the world pose and the active flag of the original kept. An active copy
     /// loads and activates before this returns.
     /// </summary>
-    public SceneObject Instantiate(SceneObject original)
+    public SceneObject Instantiate(SceneObject original) => Instantiate(original, original.Transform.Position, original.Transform.Rotation);
+
+    /// <summary>A copy as above, placed at a world pose before its at-load and activation steps run, so effects start where they belong.</summary>
+    public SceneObject Instantiate(SceneObject original, Vec3 position, Quaternion rotation)
     {
         SceneObject copy;
         _building++;
         try
         {
             copy = ObjectCopier.Copy(this, original);
+            copy.Transform.SetPositionAndRotation(position, rotation);
         }
         finally
         {

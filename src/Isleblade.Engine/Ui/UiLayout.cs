@@ -16,21 +16,14 @@ public static class UiLayout
         return canvas is null || canvas.ReferenceHeight <= 0 ? 1f : sceneObject.World.Screen.Height / canvas.ReferenceHeight;
     }
 
-    public static UiBounds Bounds(UiRect rect)
-    {
-        UiBounds parent = ParentBounds(rect.SceneObject);
-        float scale = Scale(rect.SceneObject);
-        Vector2 anchorPoint = parent.Min + (parent.Size * rect.Anchor);
-        return UiBounds.FromCenter(anchorPoint + (rect.Offset * scale), rect.Size * scale);
-    }
+    public static UiBounds Bounds(UiRect rect) =>
+        UiBounds.FromCenter(ScreenPointFor(rect, rect.Offset), rect.Size * Scale(rect.SceneObject));
+
+    /// <summary>Where the rectangle's centre would be on the screen now with <paramref name="offset"/>.</summary>
+    public static Vector2 ScreenPointFor(UiRect rect, Vector2 offset) => AnchorPoint(rect) + (offset * Scale(rect.SceneObject));
 
     /// <summary>The offset that puts the rectangle's centre on <paramref name="screenPoint"/>.</summary>
-    public static Vector2 OffsetFor(UiRect rect, Vector2 screenPoint)
-    {
-        UiBounds parent = ParentBounds(rect.SceneObject);
-        Vector2 anchorPoint = parent.Min + (parent.Size * rect.Anchor);
-        return (screenPoint - anchorPoint) / Scale(rect.SceneObject);
-    }
+    public static Vector2 OffsetFor(UiRect rect, Vector2 screenPoint) => (screenPoint - AnchorPoint(rect)) / Scale(rect.SceneObject);
 
     /// <summary>The nearest canvas on the object or above it.</summary>
     public static Canvas? CanvasOf(SceneObject sceneObject)
@@ -45,6 +38,12 @@ public static class UiLayout
         }
 
         return null;
+    }
+
+    private static Vector2 AnchorPoint(UiRect rect)
+    {
+        UiBounds parent = ParentBounds(rect.SceneObject);
+        return parent.Min + (parent.Size * rect.Anchor);
     }
 
     private static UiBounds ParentBounds(SceneObject sceneObject)

@@ -10,11 +10,16 @@ public sealed class MainLevelGenerator : Component
     public SceneObject? _goldPrefab;
     public List<LevelPresets> _EnemyPresets = [];
     public SceneObject? _enemySpawnerPrefab;
+    public BlockLevelGenerator? _blockLevelGenerator;
     public SkyCityLevelGenerator? _skyCityLevelGenerator;
 
     protected override void FirstStart()
     {
         GameManager.Instance!._LevelGenerator = this;
+        _blockLevelGenerator = GetComponent<BlockLevelGenerator>();
         _skyCityLevelGenerator = GetComponent<SkyCityLevelGenerator>();
     }
+
+    /// <summary>Lays out a sky-island chain; the scene set-up decides whether and when.</summary>
+    public void GenerateLevel() => _skyCityLevelGenerator!.CreateSkyIsland();
 }

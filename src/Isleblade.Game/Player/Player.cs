@@ -1,21 +1,225 @@
+using Isleblade.Engine.Animation;
+using Isleblade.Engine.Input;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Physics;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Core;
 
 namespace Isleblade.Game.Player;
 
-/// <summary>The player character: movement, the sword combo and damage.</summary>
-public sealed class Player : Component
+/// <summary>
+/// The player character. Each physics step it flashes when hit, probes the ground, turns to
+/// face where it has been moving, then walks, jumps and spins by setting its rigid body's
+/// velocity from the joystick and buttons in the game manager's record. It also swings the
+/// three-part sword combo and takes the enemies' damage.
+/// </summary>
+public sealed partial class Player : Component
 {
-    public bool _InGround;
+    private const string AnimValue = "AnimValue";
 
-    /// <summary>A weapon slot was pressed.</summary>
-    public void PlayerSlotEvent(int _slotIndex)
+    public Animator? _Anim;
+    public RigidBody? _rb;
+    public PlayerState _PlayerState = PlayerState.Move;
+    public SceneObject? MoveSound;
+    public float _dirDampValue = 10;
+    public Vec3 _deltaPos;
+    public bool _InGround;
+    public float _moveSpeed = 20;
+    public float _Yvelocity;
+    public bool SpinStart;
+    public bool _yDown;
+    public float _spinSpeed = 50;
+    public float _spinTang;
+    public bool JumpStart;
+    public bool _JumpDown;
+    public float _jumpTang;
+    public bool _xDown;
+    public SceneObject? _jumpUpSoundPrefab;
+    public SceneObject? _jumpDownSoundPrefab;
+    public SceneObject? _swordSlash1;
+    public SceneObject? _swordSlash2;
+    public SceneObject? _swordSlash3;
+    public SceneObject? _swordSwingSoundPrefab;
+    public int _swordSlashIndex;
+    public SceneObject? _damageParticle;
+    public List<MeshRenderer> _mashRenderer = [];
+    public Material? _deltaMat;
+    public float _damageEffectTang = 1;
+
+    protected override void FirstStart()
     {
-        throw new NotImplementedException($"Slot {_slotIndex}: the player's combat is not built yet.");
+        _rb = GetComponent<RigidBody>();
+        if (Alive(GameManager.Instance))
+        {
+            GameManager.Instance!._Player = this;
+        }
     }
 
-    /// <summary>The only way the player takes damage from enemies.</summary>
-    public void Damage(float _damageValue)
+    protected override void EachPhysicsStep()
     {
-        throw new NotImplementedException($"Damage {_damageValue}: the player's combat is not built yet.");
+        _damageEffect();
+        GameManager? manager = GameManager.Instance;
+        if (!Alive(manager))
+        {
+            return;
+        }
+
+        Vec3 position = Transform.Position;
+        _InGround = PhysicsWorld.Of(World).Raycast(position + Vec3.Up, Vec3.Down, 1f, out _);
+        if (_deltaPos != position)
+        {
+            Transform.LookAt(position + (position - new Vec3(_deltaPos.x, position.y, _deltaPos.z)), Vec3.Up);
+            _deltaPos = Vec3.Lerp(_deltaPos, position, Time.DeltaTime * _dirDampValue);
+        }
+
+        PlayerMovement();
+        PlayerJump();
+        PlayerSpin();
+        if (MoveSound is not null)
+        {
+            if (manager!._LeftJoyVolume > 0 && !MoveSound.ActiveInHierarchy)
+            {
+                MoveSound.SetActive(true);
+            }
+            else if (manager._LeftJoyVolume <= 0 && MoveSound.ActiveInHierarchy)
+            {
+                MoveSound.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Walking: only in <see cref="PlayerState.Move"/>; the code falls at 100 per second² in the air.</summary>
+    public void PlayerMovement()
+    {
+        if (_PlayerState != PlayerState.Move)
+        {
+            return;
+        }
+
+        if (_InGround)
+        {
+            _Yvelocity = _rb!.Velocity.y;
+            SetAnimValue(GameManager.Instance!._LeftJoyVolume > 0 ? 1 : 0);
+        }
+        else
+        {
+            _Yvelocity += Time.DeltaTime * -100f;
+            SetAnimValue(3);
+        }
+
+        _rb!.Velocity = JoystickVelocity(_Yvelocity);
+    }
+
+    /// <summary>The jump: rises while the input is held (up to 0.5 s), then falls until the ground probe hits.</summary>
+    public void PlayerJump()
+    {
+        GameManager manager = GameManager.Instance!;
+        float dt = Time.DeltaTime;
+        if (Input.KeyWentDown(Key.Space) || manager._JumpButton)
+        {
+            if (_InGround && !_xDown && _PlayerState == PlayerState.Move)
+            {
+                JumpStart = true;
+                _JumpDown = false;
+                _PlayerState = PlayerState.Jump;
+                _xDown = true;
+                manager._PoolManager!.NewPoolObject(_jumpUpSoundPrefab!);
+            }
+        }
+        else
+        {
+            _JumpDown = true;
+            _xDown = false;
+        }
+
+        if (!JumpStart)
+        {
+            return;
+        }
+
+        if (!_JumpDown)
+        {
+            SetAnimValue(2);
+            if (_jumpTang >= 0.5f)
+            {
+                _jumpTang = 0;
+                _JumpDown = true;
+                return;
+            }
+
+            _jumpTang += dt;
+            _rb!.Velocity = JoystickVelocity(MathUtil.Lerp(50f, 0f, _jumpTang));
+            return;
+        }
+
+        SetAnimValue(3);
+        Vec3 velocity = _rb!.Velocity;
+        if (_InGround)
+        {
+            _rb.Velocity = new Vec3(velocity.x, 0, velocity.z);
+            _PlayerState = PlayerState.Move;
+            _jumpTang = 0;
+            _JumpDown = false;
+            manager._PoolManager!.NewPoolObject(_jumpDownSoundPrefab!);
+            JumpStart = false;
+        }
+        else
+        {
+            _rb.Velocity = JoystickVelocity(velocity.y + (dt * -150f));
+        }
+    }
+
+    /// <summary>The spin: a 0.5 s dash along the facing at <see cref="_spinSpeed"/>, then a dead stop.</summary>
+    public void PlayerSpin()
+    {
+        if (Input.KeyWentDown(Key.LeftShift) || GameManager.Instance!._RollButton)
+        {
+            if (_InGround && !_yDown && _PlayerState == PlayerState.Move)
+            {
+                _spinTang = 0;
+                _PlayerState = PlayerState.Spin;
+                SpinStart = true;
+                _yDown = true;
+            }
+        }
+        else
+        {
+            _yDown = false;
+        }
+
+        if (!SpinStart)
+        {
+            return;
+        }
+
+        if (_spinTang < 0.5f)
+        {
+            SetAnimValue(4);
+            _spinTang += Time.DeltaTime;
+            _rb!.Velocity = Transform.Forward * _spinSpeed;
+        }
+        else
+        {
+            _rb!.Velocity = Vec3.Zero;
+            _PlayerState = PlayerState.Move;
+            SpinStart = false;
+        }
+    }
+
+    private Vec3 JoystickVelocity(float vertical)
+    {
+        GameManager manager = GameManager.Instance!;
+        float speed = _moveSpeed * manager._LeftJoyVolume;
+        return new Vec3(manager._LeftJoyDirection.x * speed, vertical, manager._LeftJoyDirection.y * speed);
+    }
+
+    // The controller's parameter is read first and written only when it changes.
+    private void SetAnimValue(int value)
+    {
+        if (_Anim!.GetInteger(AnimValue) != value)
+        {
+            _Anim.SetInteger(AnimValue, value);
+        }
     }
 }

@@ -21,11 +21,14 @@ public sealed class PoolManager : Component
     /// <summary>An idle copy of the template, activated; or a new copy with the template's pose and active flag.</summary>
     public SceneObject NewPoolObject(SceneObject _InputPrefabObject)
     {
-        // The walk never stops early: with several matching buckets the last one wins.
+        // The walk never stops early: with several matching buckets the last one wins. A bucket is
+        // empty only while its first copy is being made, when that copy's activation asks the pool
+        // for something (an effect spawner releasing its effect); it cannot match yet.
         int bucketIndex = -1;
         for (int i = 0; i < _Poollist.Count; i++)
         {
-            if (string.Equals(_InputPrefabObject.Name, _Poollist[i]._list[0].Name, StringComparison.Ordinal))
+            List<SceneObject> copies = _Poollist[i]._list;
+            if (copies.Count > 0 && string.Equals(_InputPrefabObject.Name, copies[0].Name, StringComparison.Ordinal))
             {
                 bucketIndex = i;
             }

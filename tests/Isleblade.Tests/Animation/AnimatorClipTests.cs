@@ -73,6 +73,22 @@ public sealed class AnimatorClipTests : IDisposable
     }
 
     [Fact]
+    public void ADeactivatedAnimatorPutsItsPartsBackAndStartsAgainAtTheEntryState()
+    {
+        Animator animator = Load(State("Idle"), State("Hit", Slide("Hit", 6, 6)));
+        animator.CrossFade("Hit", 0f);
+        _test.Run(2);
+        Assert.Equal(6f, Arm(animator).LocalPosition.x, 4);
+
+        animator.SceneObject.SetActive(false);
+        animator.SceneObject.SetActive(true);
+        _test.Run(1);
+
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal(new Vec3(0, 1, 0), Arm(animator).LocalPosition);
+    }
+
+    [Fact]
     public void RotationAndScaleTracksAnimateTheirPart()
     {
         Quaternion turned = Rotations.FromEulerDegrees(0, 90, 0);
@@ -109,10 +125,5 @@ public sealed class AnimatorClipTests : IDisposable
         Assert.Equal(new Vec3(0, 1, 0), Arm(animator).LocalPosition);
     }
 
-    private Animator Load(params AnimatorState[] states)
-    {
-        Animator? animator = null;
-        _test.Load("Anim", _ => animator = Build(states));
-        return animator!;
-    }
+    private Animator Load(params AnimatorState[] states) => LoadRig(_test, states);
 }

@@ -66,6 +66,24 @@ public sealed class AnimatorEventTests : IDisposable
     }
 
     [Fact]
+    public void ACopiedModelsEventsReachTheReceiverOfItsOwnCopy()
+    {
+        SceneObject template = SceneObject.CreateTemplate("Boss");
+        Receiver script = template.AddComponent<Receiver>();
+        SceneObject model = template.CreateChild("Model");
+        model.CreateChild("Arm");
+        Animator animator = model.AddComponent<Animator>();
+        animator.Controller = new AnimatorController { States = [Clip(loop: false, (0.1f, "Pick", 3))] };
+        animator.EventReceiver = template;
+
+        SceneObject copy = _test.World.Instantiate(template);
+        _test.Run(5, 0.05f);
+
+        Assert.Equal(["Pick 3"], copy.GetComponent<Receiver>()!.Calls);
+        Assert.Empty(script.Calls);
+    }
+
+    [Fact]
     public void AnEventThatCrossFadesEndsTheOldClipsEvents()
     {
         var calls = new List<int>();
@@ -94,12 +112,7 @@ public sealed class AnimatorEventTests : IDisposable
         return State("Play", clip);
     }
 
-    private Animator Load(params AnimatorState[] states)
-    {
-        Animator? animator = null;
-        _test.Load("Anim", _ => animator = Build(states));
-        return animator!;
-    }
+    private Animator Load(params AnimatorState[] states) => LoadRig(_test, states);
 
     public sealed class Receiver : Component
     {

@@ -1,6 +1,7 @@
 using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Animation;
 
@@ -40,6 +41,14 @@ public static class AnimatorRig
         Animator animator = rig.AddComponent<Animator>();
         animator.Controller = new AnimatorController { States = [.. states] };
         return animator;
+    }
+
+    /// <summary>Loads a scene holding only the rig.</summary>
+    public static Animator LoadRig(TestWorld test, params AnimatorState[] states)
+    {
+        Animator? animator = null;
+        test.Load("Anim", _ => animator = Build(states));
+        return animator!;
     }
 
     public static Transform Arm(Animator animator) => animator.SceneObject.FindChild("Arm")!.Transform;

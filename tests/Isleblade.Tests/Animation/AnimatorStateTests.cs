@@ -129,10 +129,5 @@ public sealed class AnimatorStateTests : IDisposable
         Assert.Equal("Idle", animator.CurrentState);
     }
 
-    private Animator Load(params AnimatorState[] states)
-    {
-        Animator? animator = null;
-        _test.Load("Anim", _ => animator = Build(states));
-        return animator!;
-    }
+    private Animator Load(params AnimatorState[] states) => LoadRig(_test, states);
 }

@@ -27,7 +27,11 @@ public sealed class MainCameraFollowerTests : IDisposable
             rig.AddComponent<Animator>();
             rig.AddComponent<MainCameraFollower>()._vertualCameraFollower = _target;
         });
-        GameManager.Instance!._Player = _player.AddComponent<Game.Player.Player>();
+        // The real player runs its physics step: it needs its controller, and without a collider it stays put.
+        Game.Player.Player player = _player.AddComponent<Game.Player.Player>();
+        player._Anim = _player.AddComponent<Animator>();
+        _player.AddComponent<Isleblade.Engine.Physics.RigidBody>();
+        GameManager.Instance!._Player = player;
     }
 
     private static MainCameraFollower Follower => GameManager.Instance!._mainCameraFollower!;
@@ -80,5 +84,38 @@ public sealed class MainCameraFollowerTests : IDisposable
         Follower.ShakeCamera();
 
         Assert.Equal("Shake", Follower._anim!.CurrentState);
+    }
+
+    [Fact]
+    public void AShakeClipMovesTheCameraInTheFrameOfTheHitAndSettlesBackAfterIt()
+    {
+        Animator anim = Follower._anim!;
+        Transform camera = anim.SceneObject.CreateChild("Camera").Transform;
+        var shake = new AnimationClip
+        {
+            Length = 0.3f,
+            Tracks = [new TransformTrack { Path = "Camera", Position = [new(0f, new Vec3(0.5f, 0, 0)), new(0.3f, Vec3.Zero)] }],
+        };
+        anim.Controller = new AnimatorController
+        {
+            States =
+            [
+                new AnimatorState { Name = "Idle" },
+                new AnimatorState { Name = "Shake", Clip = shake, Transitions = [new AnimatorTransition { To = "Idle", HasExitTime = true }] },
+            ],
+        };
+        _test.Run(1);
+
+        Follower.ShakeCamera();
+        _test.Run(1, 0.1f);
+        Assert.True(camera.LocalPosition.x > 0.3f);
+
+        _test.Run(5, 0.1f);
+        Assert.Equal("Idle", anim.CurrentState);
+        Assert.Equal(Vec3.Zero, camera.LocalPosition);
+
+        Follower.ShakeCamera();
+        _test.Run(1, 0.1f);
+        Assert.True(camera.LocalPosition.x > 0.3f);
     }
 }

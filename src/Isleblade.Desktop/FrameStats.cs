@@ -1,0 +1,15 @@
+namespace Isleblade.Desktop;
+
+/// <summary>What a run of the loop measured: frames, wall time, time in the world's tick, and draw calls.</summary>
+internal sealed class FrameStats
+{
+    public int Frames { get; set; }
+
+    public double Seconds { get; set; }
+
+    public double TickSeconds { get; set; }
+
+    public double DrawSubmitSeconds { get; set; }
+
+    public long DrawCalls { get; set; }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
+using Isleblade.Engine.Scenes;
+using Raylib_cs;
+using EngineCamera = Isleblade.Engine.Rendering.Camera;
+
+namespace Isleblade.Desktop;
+
+/// <summary>
+/// The minimap: the static layout drawn once, from straight above, into a texture covering it
+/// all; each frame the part under the minimap camera is shown in the top-right corner, with the
+/// moving renderers it sees drawn on top as dots. Re-rendering the scene every frame cost too much.
+/// </summary>
+internal sealed class MinimapRenderer : IDisposable
+{
+    private const int LayoutSize = 1024;
+
+    private readonly SceneRenderer _scene;
+    private RenderTexture2D _layout;
+    private int _layoutVersion = -1;
+    private int _layoutMask;
+    private Vec3 _min;
+    private Vec3 _max;
+
+    public MinimapRenderer(SceneRenderer scene)
+    {
+        _scene = scene;
+    }
+
+    public void Draw(World world, int windowWidth, int windowHeight)
+    {
+        EngineCamera? camera = FindCamera(RenderScene.Of(world));
+        if (camera is null)
+        {
+            return;
+        }
+
+        UpdateLayout(RenderScene.Of(world), camera.CullingMask);
+        float scale = (float)windowHeight / world.Screen.Height;
+        float width = camera.TargetTextureWidth * scale;
+        float height = camera.TargetTextureHeight * scale;
+        var dest = new Rectangle(windowWidth - width - (10 * scale), 10 * scale, width, height);
+        Raylib.DrawRectangleRec(new Rectangle(dest.X - 2, dest.Y - 2, dest.Width + 4, dest.Height + 4), new Color(20, 24, 30, 200));
+        Raylib.DrawRectangleRec(dest, RaylibConvert.ToColor(camera.ClearColor));
+
+        Vec3 centre = camera.Transform.Position;
+        float halfZ = camera.OrthographicSize;
+        float halfX = halfZ * camera.TargetTextureWidth / camera.TargetTextureHeight;
+        if (_layout.Id != 0)
+        {
+            float sizeX = MathF.Max(_max.x - _min.x, 1e-3f);
+            float sizeZ = MathF.Max(_max.z - _min.z, 1e-3f);
+            var source = new Rectangle(
+                (centre.x - halfX - _min.x) / sizeX * LayoutSize,
+                (centre.z - halfZ - _min.z) / sizeZ * LayoutSize,
+                2f * halfX / sizeX * LayoutSize,
+                -2f * halfZ / sizeZ * LayoutSize);
+            Raylib.DrawTexturePro(_layout.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        }
+
+        Raylib.BeginScissorMode((int)dest.X, (int)dest.Y, (int)dest.Width, (int)dest.Height);
+        foreach (MeshRenderer renderer in RenderScene.Of(world).Renderers)
+        {
+            if (renderer.Static || !renderer.IsVisible || !camera.Sees(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            Vec3 p = renderer.Transform.Position;
+            Vec3 extent = Vec3.Scale(renderer.Mesh!.BoundsMax - renderer.Mesh.BoundsMin, renderer.Transform.LossyScale);
+            float radius = MathF.Max(2f, MathF.Max(extent.x, extent.z) * 0.5f / halfX * width * 0.5f);
+            var at = new Vector2(
+                dest.X + ((p.x - centre.x + halfX) / (2f * halfX) * width),
+                dest.Y + ((centre.z + halfZ - p.z) / (2f * halfZ) * height));
+            Raylib.DrawCircleV(at, radius, RaylibConvert.ToColor(renderer.SharedMaterial!.Color));
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        if (_layout.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_layout);
+        }
+    }
+
+    private static EngineCamera? FindCamera(RenderScene scene)
+    {
+        foreach (EngineCamera camera in scene.Cameras)
+        {
+            if (camera.TargetTextureName is not null)
+            {
+                return camera;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Draws the static geometry the minimap sees from above into the layout texture, when it changed.</summary>
+    private void UpdateLayout(RenderScene scene, int mask)
+    {
+        _scene.StaticBatches.Update(scene);
+        if (_scene.StaticBatches.Version == _layoutVersion && mask == _layoutMask)
+        {
+            return;
+        }
+
+        _layoutVersion = _scene.StaticBatches.Version;
+        _layoutMask = mask;
+        if (!Bounds(mask))
+        {
+            return;
+        }
+
+        if (_layout.Id == 0)
+        {
+            _layout = Raylib.LoadRenderTexture(LayoutSize, LayoutSize);
+            Raylib.SetTextureWrap(_layout.Texture, TextureWrap.Clamp);
+            Raylib.SetTextureFilter(_layout.Texture, TextureFilter.Bilinear);
+        }
+
+        Vec3 middle = (_min + _max) * 0.5f;
+        float halfZ = (_max.z - _min.z) * 0.5f;
+        float aspect = (_max.x - _min.x) / MathF.Max(_max.z - _min.z, 1e-3f);
+        Quaternion down = Rotations.LookRotation(Vec3.Down, Vec3.Forward);
+        Matrix4x4 view = Projections.View(new Vec3(middle.x, _max.y + 10f, middle.z), down);
+        Matrix4x4 projection = Projections.Orthographic(MathF.Max(halfZ, 1e-3f), aspect, 0.1f, _max.y - _min.y + 20f);
+        _scene.Shader.SetLight(new Vec3(0.2f, -1f, 0.3f), Rgba.White, 1f, 0.6f, Matrix4x4.Identity, null);
+        Raylib.BeginTextureMode(_layout);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        _scene.Passes.Draw(scene, view, projection, mask, null, dynamicToo: false);
+        Raylib.EndTextureMode();
+    }
+
+    private bool Bounds(int mask)
+    {
+        bool any = false;
+        foreach (StaticBatch batch in _scene.StaticBatches.Batches)
+        {
+            if ((mask & (1 << batch.Layer)) == 0)
+            {
+                continue;
+            }
+
+            _min = any ? Min(_min, batch.Mesh.BoundsMin) : batch.Mesh.BoundsMin;
+            _max = any ? Max(_max, batch.Mesh.BoundsMax) : batch.Mesh.BoundsMax;
+            any = true;
+        }
+
+        return any;
+    }
+
+    private static Vec3 Min(Vec3 a, Vec3 b) => new(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Min(a.z, b.z));
+
+    private static Vec3 Max(Vec3 a, Vec3 b) => new(MathF.Max(a.x, b.x), MathF.Max(a.y, b.y), MathF.Max(a.z, b.z));
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Raylib_cs;
+using Image = Isleblade.Engine.Ui.Image;
+
+namespace Isleblade.Desktop;
+
+/// <summary>
+/// Draws the overlay's widgets in the event system's order, at window resolution with the
+/// layout of the game's screen, so text stays sharp however low the render resolution is.
+/// </summary>
+internal sealed class OverlayRenderer
+{
+    private readonly List<UiElement> _elements = [];
+
+    public void Draw(World world, int windowWidth, int windowHeight)
+    {
+        float sx = (float)windowWidth / world.Screen.Width;
+        float sy = (float)windowHeight / world.Screen.Height;
+        _elements.Clear();
+        EventSystem.Of(world).CollectElements(_elements);
+        foreach (UiElement element in _elements)
+        {
+            if (element.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            var rect = new Rectangle(
+                element.Bounds.Min.X * sx,
+                windowHeight - (element.Bounds.Max.Y * sy),
+                element.Bounds.Size.X * sx,
+                element.Bounds.Size.Y * sy);
+            DrawWidget(element.Owner, rect, element.Alpha, sy);
+        }
+    }
+
+    private static void DrawWidget(SceneObject owner, Rectangle rect, float alpha, float sy)
+    {
+        if (owner.GetComponent<Image>() is Image image)
+        {
+            DrawImage(image, rect, alpha);
+        }
+
+        if (owner.GetComponent<Slider>() is Slider slider && slider.Fill > 0f)
+        {
+            Raylib.DrawRectangleRec(rect with { Width = rect.Width * slider.Fill }, RaylibConvert.ToColor(slider.FillColor, alpha));
+        }
+
+        if (owner.GetComponent<Text>() is Text text && text.Value.Length > 0)
+        {
+            int size = Math.Max(6, (int)MathF.Round(text.FontSize * UiLayout.Scale(owner) * sy));
+            int width = Raylib.MeasureText(text.Value, size);
+            Raylib.DrawText(
+                text.Value,
+                (int)(rect.X + ((rect.Width - width) * 0.5f)),
+                (int)(rect.Y + ((rect.Height - size) * 0.5f)),
+                size,
+                RaylibConvert.ToColor(text.Color, alpha));
+        }
+    }
+
+    private static void DrawImage(Image image, Rectangle rect, float alpha)
+    {
+        Rgba tint = image.Sprite is Sprite sprite
+            ? new Rgba(image.Color.R * sprite.Tint.R, image.Color.G * sprite.Tint.G, image.Color.B * sprite.Tint.B, image.Color.A * sprite.Tint.A)
+            : image.Color;
+        Color color = RaylibConvert.ToColor(tint, alpha);
+        float fill = MathUtil.Clamp01(image.FillAmount);
+        if (color.A == 0 || fill <= 0f)
+        {
+            return;
+        }
+
+        switch (image.FillMethod)
+        {
+            case ImageFillMethod.Radial when fill < 1f:
+                // A cool-down dial: the sector clockwise from the top (raylib's angles turn clockwise on screen).
+                var centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
+                Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + (360f * fill), 32, color);
+                break;
+            case ImageFillMethod.Vertical:
+                float height = rect.Height * fill;
+                DrawShape(image, rect with { Y = rect.Y + rect.Height - height, Height = height }, color);
+                break;
+            default:
+                DrawShape(image, rect with { Width = rect.Width * fill }, color);
+                break;
+        }
+    }
+
+    /// <summary>Sprites are drawn as rounded panels in their tint: the game has no picture files.</summary>
+    private static void DrawShape(Image image, Rectangle rect, Color color)
+    {
+        if (image.Sprite is null)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(rect, 0.35f, 8, color);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
+using Isleblade.Engine.Scenes;
+using Raylib_cs;
+
+namespace Isleblade.Desktop;
+
+/// <summary>
+/// Draws a frame of the 3D scene into a texture at the game's render resolution: the shadow map
+/// from the sun, then the lit pass through the main camera.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowSize = 2048;
+    private const float ShadowHalfExtent = 32f;
+    private static readonly Rgba NoCameraColor = new(0.1f, 0.1f, 0.12f, 1f);
+
+    private readonly GpuMeshes _gpu = new();
+    private readonly LitShader _shader = new();
+    private readonly ShadowMap _shadowMap = new(ShadowSize);
+    private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
+    private RenderTexture2D _target;
+
+    public SceneRenderer()
+    {
+        StaticBatches = new StaticBatches(_gpu);
+        Passes = new PassDrawer(_gpu, StaticBatches, _shader);
+    }
+
+    /// <summary>Off turns shadows off whatever the light says (the benchmark compares both).</summary>
+    public bool ShadowsAllowed { get; set; } = true;
+
+    public StaticBatches StaticBatches { get; }
+
+    public PassDrawer Passes { get; }
+
+    public LitShader Shader => _shader;
+
+    public Texture2D Texture => _target.Texture;
+
+    public void Draw(World world)
+    {
+        RenderScene scene = RenderScene.Of(world);
+        EnsureTarget(world.Screen.Width, world.Screen.Height);
+        StaticBatches.Update(scene);
+        Camera? camera = scene.MainCamera;
+        DirectionalLight? light = scene.Light;
+
+        Matrix4x4 lightViewProjection = Matrix4x4.Identity;
+        bool shadows = ShadowsAllowed && light is { Shadows: true } && camera is not null && _shadowMap.IsReady && _shader.IsCustom;
+        if (shadows)
+        {
+            lightViewProjection = LightViewProjection(camera!, light!.Direction);
+            Raylib.BeginTextureMode(_shadowMap.Target);
+            Raylib.ClearBackground(Color.White);
+            Passes.Draw(scene, lightViewProjection, Matrix4x4.Identity, camera!.CullingMask, _depthMaterial);
+            Raylib.EndTextureMode();
+        }
+
+        if (light is not null)
+        {
+            _shader.SetLight(light.Direction, light.Color, light.Intensity, light.Ambient, lightViewProjection, shadows ? _shadowMap.Depth : null);
+        }
+        else
+        {
+            _shader.SetLight(new Vec3(0.3f, -1f, 0.4f), Rgba.White, 1f, 0.5f, lightViewProjection, null);
+        }
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(RaylibConvert.ToColor(camera?.ClearColor ?? NoCameraColor));
+        if (camera is not null)
+        {
+            Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null);
+        }
+
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _shadowMap.Dispose();
+        _shader.Dispose();
+        _gpu.Dispose();
+    }
+
+    /// <summary>An orthographic view from the sun over the ground the camera looks at.</summary>
+    private static Matrix4x4 LightViewProjection(Camera camera, Vec3 lightDirection)
+    {
+        Vec3 eye = camera.Transform.Position;
+        Vec3 forward = camera.Transform.Forward;
+        float reach = forward.y < -0.05f ? MathF.Min(-eye.y / forward.y, 60f) : 20f;
+        Vec3 focus = eye + (forward * MathF.Max(reach, 0f));
+        Vec3 direction = lightDirection.Normalized;
+        Vec3 up = MathF.Abs(direction.y) > 0.99f ? Vec3.Forward : Vec3.Up;
+        Quaternion rotation = Rotations.LookRotation(direction, up);
+        Matrix4x4 view = Projections.View(focus - (direction * 100f), rotation);
+        return view * Projections.Orthographic(ShadowHalfExtent, 1f, 1f, 220f);
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+}

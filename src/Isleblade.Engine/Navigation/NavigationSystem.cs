@@ -1,0 +1,67 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Engine.Navigation;
+
+/// <summary>
+/// The navigation mesh of a world: rebuilt by <see cref="NavMeshSurface.BuildNavMesh"/>,
+/// queried by <see cref="NavMesh.CalculatePath"/>, dropped when the scene unloads.
+/// </summary>
+public sealed class NavigationSystem : IWorldSystem
+{
+    private readonly NavGeometry _geometry = new();
+    private NavMeshData? _mesh;
+    private NavPathFinder? _finder;
+
+    /// <summary>True once a build found ground to walk on.</summary>
+    public bool HasMesh => _mesh is not null;
+
+    /// <summary>The cell size the last build chose (it grows with the ground's area).</summary>
+    public float CellSize => _mesh?.Grid.CellSize ?? 0f;
+
+    /// <summary>How many convex pieces the last build made.</summary>
+    public int RegionCount => _mesh?.RegionCount ?? 0;
+
+    /// <summary>The world's navigation system, added on first use.</summary>
+    public static NavigationSystem Of(World world)
+    {
+        NavigationSystem? system = world.FindSystem<NavigationSystem>();
+        if (system is null)
+        {
+            system = new NavigationSystem();
+            world.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>Scans the active colliders of the world into a new mesh with the surface's walker settings.</summary>
+    public void Build(World world, NavMeshSurface settings)
+    {
+        _geometry.Collect(world, MathF.Cos(settings.MaxSlope * MathF.PI / 180f));
+        NavGrid? grid = NavGridBuilder.Build(_geometry, settings);
+        _mesh = grid is null ? null : NavRegionBuilder.Build(grid);
+        _finder = _mesh is null ? null : new NavPathFinder(_mesh) { SnapDistance = settings.SnapDistance };
+    }
+
+    /// <summary>Fills the path with its corners (start, turns, goal); false and no corners when there is no route.</summary>
+    public bool CalculatePath(Vec3 source, Vec3 target, NavMeshPath path)
+    {
+        if (_finder is null)
+        {
+            path.Corners = [];
+            return false;
+        }
+
+        return _finder.CalculatePath(source, target, path);
+    }
+
+    /// <summary>True when a walker can stand at the point's (x, z).</summary>
+    public bool IsWalkable(Vec3 point) => _mesh is not null && _mesh.RegionAt(point.x, point.z) >= 0;
+
+    void IWorldSystem.SceneUnloading()
+    {
+        _mesh = null;
+        _finder = null;
+    }
+}

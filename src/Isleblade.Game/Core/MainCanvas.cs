@@ -1,0 +1,67 @@
+using Isleblade.Engine.Input;
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Game.Core;
+
+/// <summary>
+/// Keeps the play overlay in line with the game mode: controls and minimap while playing, the
+/// pause menu while paused. Pausing is a mode of the record; time keeps running.
+/// </summary>
+public sealed class MainCanvas : Component
+{
+    public GameMode _deltaPlayMode = GameMode.Paly;
+    public SceneObject? _controls;
+    public SceneObject? _pauseMenu;
+    public SceneObject? _minimapCamera;
+
+    protected override void FirstStart() => PauseMenu();
+
+    protected override void EachFrame()
+    {
+        GameManager manager = GameManager.Instance!;
+        if (manager._GameMode != _deltaPlayMode)
+        {
+            PauseMenu();
+        }
+
+        // Escape (or the gamepad's start button) only ever pauses; the menu's button resumes.
+        bool pausePressed = Input.KeyWentDown(Key.Escape) || Input.ButtonWentDown(GamepadButton.Start);
+        if (pausePressed && manager._GameMode == GameMode.Paly)
+        {
+            PauseGame();
+        }
+    }
+
+    /// <summary>Shows the panels of the current game mode.</summary>
+    public void PauseMenu()
+    {
+        GameMode mode = GameManager.Instance!._GameMode;
+        if (mode == GameMode.Paly)
+        {
+            _controls!.SetActive(true);
+            _pauseMenu!.SetActive(false);
+            _minimapCamera!.SetActive(true);
+        }
+        else if (mode == GameMode.Pause)
+        {
+            _controls!.SetActive(false);
+            _pauseMenu!.SetActive(true);
+            _minimapCamera!.SetActive(false);
+        }
+
+        _deltaPlayMode = mode;
+    }
+
+    public void PauseGame() => GameManager.Instance!._GameMode = GameMode.Pause;
+
+    /// <summary>Bound to the pause menu's resume button.</summary>
+    public void UnPauseGame() => GameManager.Instance!._GameMode = GameMode.Paly;
+
+    /// <summary>Bound to the pause menu's menu button: the run is over at once, the fade takes us home.</summary>
+    public void LoadMainMenu()
+    {
+        GameManager manager = GameManager.Instance!;
+        manager._Run = 0;
+        manager._ScreenFade!.LoadScene("MainScreen");
+    }
+}
