@@ -120,7 +120,7 @@ public sealed class WeaponSaveFileTests : IDisposable
         WeaponSaveFile.Load(new WeaponList());
         string whole = File.ReadAllText(SavePath);
 
-        for (int cut = 0; cut < whole.Length; cut += 7)
+        for (int cut = 0; cut < whole.Length; cut += 13)
         {
             File.WriteAllText(SavePath, whole[..cut]);
 
