@@ -1,15 +1,25 @@
 using BenchmarkDotNet.Running;
+using Isleblade.Bench.Rendering;
 using Isleblade.Bench.Startup;
 
-// Plain runners for whole-process figures; everything else goes to BenchmarkDotNet.
-return args.FirstOrDefault() switch
+if (args is ["--paths"])
 {
-    StartupRunner.Command => StartupRunner.Run(args),
-    _ => RunBenchmarks(args),
-};
-
-static int RunBenchmarks(string[] args)
-{
-    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    Isleblade.Bench.Navigation.PathRequestRunner.Run();
     return 0;
 }
+
+// Whole-frame and whole-process figures need a window and a plain clock; everything else is BenchmarkDotNet.
+if (args is ["render", .. var rest])
+{
+    RenderBenchmark.Run(rest);
+    return 0;
+}
+
+if (args is [StartupRunner.Command, ..])
+{
+    return StartupRunner.Run(args);
+}
+
+// The game's own Program class comes along with the desktop project, so name the assembly by another type.
+BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);
+return 0;

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Autoplay;
+using Isleblade.Game.Core;
 using Raylib_cs;
 
 namespace Isleblade.Desktop;
@@ -16,12 +18,16 @@ internal sealed class DesktopLoop
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
     private readonly OverlayRenderer _overlay = new();
+    private readonly DesktopSettings _settings;
+    private readonly AutoplayDriver? _driver;
     private int _appliedFrameRate = int.MinValue;
 
     public DesktopLoop(World world, DesktopOptions options)
     {
         _world = world;
         _options = options;
+        _settings = new DesktopSettings(world);
+        _driver = options.Autoplay ? new AutoplayDriver(world) : null;
     }
 
     public FrameStats Stats { get; } = new();
@@ -29,7 +35,7 @@ internal sealed class DesktopLoop
     public void Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -39,6 +45,11 @@ internal sealed class DesktopLoop
             using var minimap = new MinimapRenderer(scene);
             _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _world.LoadSceneNow(firstScene);
+            if (_options.StartRun > 0 && GameManager.Instance is { } manager)
+            {
+                manager._Run = _options.StartRun;
+            }
+
             Loop(audio, scene, minimap);
         }
         finally
@@ -50,21 +61,26 @@ internal sealed class DesktopLoop
     private void Loop(DesktopAudio audio, SceneRenderer scene, MinimapRenderer minimap)
     {
         var clock = Stopwatch.StartNew();
+        int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             ApplyFrameRate();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            if (Raylib.IsWindowResized() || Raylib.IsKeyPressed(KeyboardKey.F11))
+            bool toggled = _settings.Update(reportFocus: _driver is null);
+            if (Raylib.IsWindowResized() || toggled)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
-            _input.Feed(_world);
             float dt = Raylib.GetFrameTime();
+            if (_driver is null)
+            {
+                _input.Feed(_world);
+            }
+            else
+            {
+                _driver.Drive(dt);
+            }
+
             long tickStart = Stopwatch.GetTimestamp();
             _world.Tick(dt, dt);
             Stats.TickSeconds += Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
@@ -79,7 +95,15 @@ internal sealed class DesktopLoop
             }
 
             Stats.Frames++;
-            if (_options.Frames is int limit && Stats.Frames >= limit)
+            frame++;
+            if (frame == _options.WarmupFrames)
+            {
+                Stats.Reset();
+                scene.Passes.DrawCalls = 0;
+                clock.Restart();
+            }
+
+            if (_options.Frames is int limit && frame >= limit)
             {
                 break;
             }

@@ -6,17 +6,26 @@ namespace Isleblade.Desktop;
 public sealed class DesktopOptions
 {
     /// <summary>Quit after this many frames (smoke runs); null runs until the window closes.</summary>
-    public int? Frames { get; private set; }
+    public int? Frames { get; internal set; }
 
     /// <summary>Write the last frame to this PNG file.</summary>
-    public string? ScreenshotPath { get; private set; }
+    public string? ScreenshotPath { get; internal set; }
 
     /// <summary>Open no window: check that this PNG is not one flat colour, and exit.</summary>
     public string? CheckScreenshotPath { get; private set; }
 
+    /// <summary>The autoplayer plays instead of the devices (smoke runs, screenshots, a demo).</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>The run's level to start at: 0 is a new run; 2 goes straight to the boss.</summary>
+    public int StartRun { get; private set; }
+
     public int WindowWidth { get; init; } = 960;
 
     public int WindowHeight { get; init; } = 540;
+
+    /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
+    public int WarmupFrames { get; init; }
 
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }
@@ -37,6 +46,12 @@ public sealed class DesktopOptions
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--start-run":
+                    options.StartRun = int.Parse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    break;
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
@@ -44,7 +59,7 @@ public sealed class DesktopOptions
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --check-screenshot PATH, --report-startup.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup.");
             }
         }
 

@@ -12,4 +12,13 @@ internal sealed class FrameStats
     public double DrawSubmitSeconds { get; set; }
 
     public long DrawCalls { get; set; }
+
+    public void Reset()
+    {
+        Frames = 0;
+        Seconds = 0;
+        TickSeconds = 0;
+        DrawSubmitSeconds = 0;
+        DrawCalls = 0;
+    }
 }

@@ -36,6 +36,28 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The instance matrix needs a location of its own, or it lands on raylib's fixed attribute slots.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLight;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            fragLight = lightVP * world;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
@@ -85,14 +107,14 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowTexel;
     private Material _material;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         _material = Raylib.LoadMaterialDefault();
         IsCustom = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsCustom)
         {
-            GameLog.Error("the lighting shader did not compile; the scene is drawn unlit");
+            GameLog.Error($"the {(instanced ? "instanced " : string.Empty)}lighting shader did not compile; the scene is drawn unlit");
             return;
         }
 
@@ -107,6 +129,11 @@ internal sealed class LitShader : IDisposable
         unsafe
         {
             shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(shader, "shadowMap");
+            if (instanced)
+            {
+                // raylib 5.5 feeds the instance matrices through the model-matrix location.
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            }
         }
     }
 

@@ -129,7 +129,7 @@ internal sealed class MinimapRenderer : IDisposable
         Quaternion down = Rotations.LookRotation(Vec3.Down, Vec3.Forward);
         Matrix4x4 view = Projections.View(new Vec3(middle.x, _max.y + 10f, middle.z), down);
         Matrix4x4 projection = Projections.Orthographic(MathF.Max(halfZ, 1e-3f), aspect, 0.1f, _max.y - _min.y + 20f);
-        _scene.Shader.SetLight(new Vec3(0.2f, -1f, 0.3f), Rgba.White, 1f, 0.6f, Matrix4x4.Identity, null);
+        _scene.SetLight(new Vec3(0.2f, -1f, 0.3f), Rgba.White, 1f, 0.6f, Matrix4x4.Identity, null);
         Raylib.BeginTextureMode(_layout);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         _scene.Passes.Draw(scene, view, projection, mask, null, dynamicToo: false);

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Isleblade.Engine.Rendering;
-using GpuMesh = Raylib_cs.Mesh;
 using Raylib_cs;
+using EngineMaterial = Isleblade.Engine.Rendering.Material;
+using GpuMaterial = Raylib_cs.Material;
+using GpuMesh = Raylib_cs.Mesh;
 
 namespace Isleblade.Desktop;
 
 /// <summary>
-/// Draws the renderers through given view and projection matrices. Ours keep world +x on the
-/// right of the screen, which mirrors raylib's right-handed view, so outward faces come out
+/// Draws the renderers through given view and projection matrices: merged static geometry, then
+/// the moving renderers, instanced where a mesh and material repeat. Our matrices keep world +x
+/// on the right of the screen, which mirrors raylib's right-handed view, so outward faces come out
 /// clockwise and the culled side is flipped for the pass.
 /// </summary>
 internal sealed class PassDrawer
@@ -15,63 +18,56 @@ internal sealed class PassDrawer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Below this many copies single draws are cheaper than filling an instance buffer.</summary>
+    private const int MinInstances = 3;
+
     private readonly GpuMeshes _gpu;
     private readonly StaticBatches _static;
     private readonly LitShader _shader;
+    private readonly LitShader _instancedShader;
+    private readonly InstanceGroups _groups = new();
     private readonly Camera3D _placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
-    public PassDrawer(GpuMeshes gpu, StaticBatches staticBatches, LitShader shader)
+    public PassDrawer(GpuMeshes gpu, StaticBatches staticBatches, LitShader shader, LitShader instancedShader)
     {
         _gpu = gpu;
         _static = staticBatches;
         _shader = shader;
+        _instancedShader = instancedShader;
     }
 
-    /// <summary>Draws calls made since the last reset (the benchmark reads it).</summary>
+    /// <summary>Draw calls made since the last reset (the benchmark reads it).</summary>
     public int DrawCalls { get; set; }
 
     /// <summary>
     /// The lit colour pass, or (with <paramref name="depthMaterial"/>) the shadow pass of the
     /// shadow casters. Only layers in <paramref name="cullingMask"/> are drawn.
     /// </summary>
-    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, Raylib_cs.Material? depthMaterial, bool dynamicToo = true)
+    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true)
     {
+        bool lit = depthMaterial is null;
         Raylib.BeginMode3D(_placeholder);
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
-        if (depthMaterial is null)
-        {
-            Rlgl.SetCullFace(CullFront);
-        }
-        else
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
+        // The lit pass keeps our outward faces; the shadow pass keeps the faces turned from the
+        // light, which halves its fill and keeps lit surfaces off their own shadow.
+        Rlgl.SetCullFace(lit ? CullFront : CullBack);
 
-        Raylib_cs.Material material = depthMaterial ?? _shader.Material;
         foreach (StaticBatch batch in _static.Batches)
         {
-            if (Sees(cullingMask, batch.Layer) && (depthMaterial is null || batch.CastShadows) && _gpu.TryGet(batch.Mesh, out GpuMesh gpu))
+            if (Sees(cullingMask, batch.Layer) && (lit || batch.CastShadows) && _gpu.TryGet(batch.Mesh, out GpuMesh gpu))
             {
-                DrawOne(gpu, material, batch.Material, Matrix4x4.Identity, depthMaterial is null);
+                DrawOne(gpu, depthMaterial, batch.Material, Matrix4x4.Identity);
             }
         }
 
         if (dynamicToo)
         {
-            foreach (MeshRenderer renderer in scene.Renderers)
+            DrawDynamic(scene, cullingMask, depthMaterial);
+            if (lit)
             {
-                if (!renderer.Static && renderer.IsVisible && Sees(cullingMask, renderer.SceneObject.Layer)
-                    && (depthMaterial is null || renderer.CastShadows) && _gpu.TryGet(renderer.Mesh!, out GpuMesh gpu))
-                {
-                    DrawOne(gpu, material, renderer.SharedMaterial!, RaylibConvert.ModelMatrix(renderer.Transform), depthMaterial is null);
-                }
+                DrawParticles(scene);
             }
-        }
-
-        if (dynamicToo && depthMaterial is null)
-        {
-            DrawParticles(scene);
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -98,15 +94,47 @@ internal sealed class PassDrawer
 
     private static bool Sees(int mask, int layer) => (mask & (1 << layer)) != 0;
 
-    private void DrawOne(GpuMesh gpu, Raylib_cs.Material material, Isleblade.Engine.Rendering.Material surface, Matrix4x4 model, bool lit)
+    private void DrawDynamic(RenderScene scene, int cullingMask, GpuMaterial? depthMaterial)
     {
-        if (lit)
+        _groups.Clear();
+        foreach (MeshRenderer renderer in scene.Renderers)
         {
-            _shader.SetSurface(surface.Color, surface.Emission);
-            material = _shader.Material;
+            if (!renderer.Static && renderer.IsVisible && Sees(cullingMask, renderer.SceneObject.Layer) && (depthMaterial is null || renderer.CastShadows))
+            {
+                _groups.Add(renderer.Mesh!, renderer.SharedMaterial!, RaylibConvert.ToRaylib(RaylibConvert.ModelMatrix(renderer.Transform)));
+            }
         }
 
-        Raylib.DrawMesh(gpu, material, RaylibConvert.ToRaylib(model));
+        foreach (InstanceGroup group in _groups.Used)
+        {
+            if (!_gpu.TryGet(group.Mesh, out GpuMesh gpu))
+            {
+                continue;
+            }
+
+            if (group.Count >= MinInstances && _instancedShader.IsCustom)
+            {
+                _instancedShader.SetSurface(group.Material.Color, group.Material.Emission);
+                Raylib.DrawMeshInstanced(gpu, _instancedShader.Material, group.Matrices, group.Count);
+                DrawCalls++;
+                continue;
+            }
+
+            for (int i = 0; i < group.Count; i++)
+            {
+                DrawOne(gpu, depthMaterial, group.Material, group.Matrices[i]);
+            }
+        }
+    }
+
+    private void DrawOne(GpuMesh gpu, GpuMaterial? depthMaterial, EngineMaterial surface, Matrix4x4 raylibModel)
+    {
+        if (depthMaterial is null)
+        {
+            _shader.SetSurface(surface.Color, surface.Emission);
+        }
+
+        Raylib.DrawMesh(gpu, depthMaterial ?? _shader.Material, raylibModel);
         DrawCalls++;
     }
 }

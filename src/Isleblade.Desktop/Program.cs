@@ -2,6 +2,7 @@ using Isleblade.Desktop;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
+using Isleblade.Game.Core;
 
 DesktopOptions options;
 try
@@ -31,6 +32,8 @@ int exitCode = CrashReport.Guard(() =>
 {
     var world = new World();
     GameScenes.Register(world);
+    SettingsSystem.Of(world).Load();
+    FocusPause.Of(world);
     _ = StartupWarmUp.Start();
     new DesktopLoop(world, options).Run(GameScenes.MainScreen);
 });

@@ -12,12 +12,13 @@ namespace Isleblade.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowSize = 2048;
+    private const int ShadowSize = 1024;
     private const float ShadowHalfExtent = 32f;
     private static readonly Rgba NoCameraColor = new(0.1f, 0.1f, 0.12f, 1f);
 
     private readonly GpuMeshes _gpu = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: false);
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly ShadowMap _shadowMap = new(ShadowSize);
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private RenderTexture2D _target;
@@ -25,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         StaticBatches = new StaticBatches(_gpu);
-        Passes = new PassDrawer(_gpu, StaticBatches, _shader);
+        Passes = new PassDrawer(_gpu, StaticBatches, _shader, _instancedShader);
     }
 
     /// <summary>Off turns shadows off whatever the light says (the benchmark compares both).</summary>
@@ -35,7 +36,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public PassDrawer Passes { get; }
 
-    public LitShader Shader => _shader;
+    /// <summary>Sets this frame's light on both scene shaders; <paramref name="shadowMap"/> is null when shadows are off.</summary>
+    public void SetLight(Vec3 direction, Rgba color, float intensity, float ambient, Matrix4x4 lightViewProjection, Texture2D? shadowMap)
+    {
+        _shader.SetLight(direction, color, intensity, ambient, lightViewProjection, shadowMap);
+        _instancedShader.SetLight(direction, color, intensity, ambient, lightViewProjection, shadowMap);
+    }
 
     public Texture2D Texture => _target.Texture;
 
@@ -60,11 +66,11 @@ internal sealed class SceneRenderer : IDisposable
 
         if (light is not null)
         {
-            _shader.SetLight(light.Direction, light.Color, light.Intensity, light.Ambient, lightViewProjection, shadows ? _shadowMap.Depth : null);
+            SetLight(light.Direction, light.Color, light.Intensity, light.Ambient, lightViewProjection, shadows ? _shadowMap.Depth : null);
         }
         else
         {
-            _shader.SetLight(new Vec3(0.3f, -1f, 0.4f), Rgba.White, 1f, 0.5f, lightViewProjection, null);
+            SetLight(new Vec3(0.3f, -1f, 0.4f), Rgba.White, 1f, 0.5f, lightViewProjection, null);
         }
 
         Raylib.BeginTextureMode(_target);
@@ -86,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _shadowMap.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
         _gpu.Dispose();
     }
 

@@ -37,12 +37,12 @@ internal sealed class StaticBatches
             }
         }
 
-        if (scene.RendererSetVersion == _builtForSet && count == _builtForCount)
+        if (scene.StaticSetVersion == _builtForSet && count == _builtForCount)
         {
             return;
         }
 
-        _builtForSet = scene.RendererSetVersion;
+        _builtForSet = scene.StaticSetVersion;
         _builtForCount = count;
         Rebuild(scene);
     }

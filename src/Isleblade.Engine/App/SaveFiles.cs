@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace Isleblade.Engine.App;
 
@@ -36,6 +37,35 @@ public static class SaveFiles
             TryDelete(temporary);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Reads and parses a JSON record; returns what is wrong with the file (for the log, after the
+    /// path) or null when <paramref name="record"/> was read. <paramref name="what"/> names the record.
+    /// </summary>
+    public static string? TryReadRecord<T>(string path, string what, out T? record)
+    {
+        record = default;
+        string text;
+        try
+        {
+            text = ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({ex.Message})";
+        }
+
+        try
+        {
+            record = JsonRecords.Deserialize<T>(text);
+        }
+        catch (JsonException ex)
+        {
+            return $"is not {what} ({ex.Message})";
+        }
+
+        return null;
     }
 
     /// <summary>The temporary file that <see cref="WriteAllTextAtomic"/> writes before the rename.</summary>

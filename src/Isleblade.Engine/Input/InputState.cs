@@ -42,6 +42,12 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>Whether the game's window has the focus; true where there is no window.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The window lost the focus in this frame.</summary>
+    public bool FocusWentAway { get; private set; }
+
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>The key went down in this frame.</summary>
@@ -115,6 +121,12 @@ public sealed class InputState
         _buttonHeld[index] = held;
     }
 
+    public void SetWindowFocused(bool focused)
+    {
+        FocusWentAway |= WindowFocused && !focused;
+        WindowFocused = focused;
+    }
+
     /// <summary>Clears what belongs to one frame only: touches and the down/up edges.</summary>
     public void EndFrame()
     {
@@ -124,6 +136,7 @@ public sealed class InputState
         Array.Clear(_buttonWentDown);
         PointerWentDown = false;
         PointerWentUp = false;
+        FocusWentAway = false;
         foreach (Key key in _pendingRelease)
         {
             _keyHeld[(int)key] = false;

@@ -6,7 +6,7 @@ namespace Isleblade.Engine.Navigation;
 /// </summary>
 internal sealed class NavGrid
 {
-    public NavGrid(float originX, float originZ, float cellSize, int width, int depth, float climb)
+    public NavGrid(float originX, float originZ, float cellSize, int width, int depth, float climb, NavBuildScratch scratch)
     {
         OriginX = originX;
         OriginZ = originZ;
@@ -14,9 +14,8 @@ internal sealed class NavGrid
         Width = width;
         Depth = depth;
         Climb = climb;
-        Ground = new float[width * depth];
-        Array.Fill(Ground, float.NaN);
-        Walkable = new bool[width * depth];
+        Ground = scratch.Ground(width * depth);
+        Walkable = scratch.Walkable(width * depth);
     }
 
     public float OriginX { get; }
@@ -32,8 +31,12 @@ internal sealed class NavGrid
     /// <summary>The largest height difference between neighbouring cells that a walker crosses.</summary>
     public float Climb { get; }
 
+    public int CellCount => Width * Depth;
+
+    /// <summary>Per cell (the array may be longer than the grid).</summary>
     public float[] Ground { get; }
 
+    /// <summary>Per cell (the array may be longer than the grid).</summary>
     public bool[] Walkable { get; }
 
     public int CellX(float x) => (int)MathF.Floor((x - OriginX) / CellSize);

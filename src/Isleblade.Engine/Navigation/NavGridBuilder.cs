@@ -9,7 +9,7 @@ internal static class NavGridBuilder
 {
     private const float Diagonal = 1.41421356f;
 
-    public static NavGrid? Build(NavGeometry geometry, NavMeshSurface settings)
+    public static NavGrid? Build(NavGeometry geometry, NavMeshSurface settings, NavBuildScratch scratch)
     {
         if (geometry.Ground.Count == 0)
         {
@@ -32,21 +32,21 @@ internal static class NavGridBuilder
         int depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
         float slope = MathF.Tan(settings.MaxSlope * MathF.PI / 180f);
         float climb = MathF.Max(settings.StepHeight, cellSize * slope) + 1e-3f;
-        var grid = new NavGrid(minX, minZ, cellSize, width, depth, climb);
+        var grid = new NavGrid(minX, minZ, cellSize, width, depth, climb, scratch);
 
         foreach (WalkableTriangle triangle in geometry.Ground)
         {
             Rasterise(grid, triangle);
         }
 
-        var blocked = new bool[width * depth];
+        bool[] blocked = scratch.Blocked(width * depth);
         float cornerAllowance = settings.StepHeight + (cellSize * 0.5f * Diagonal * slope);
         foreach (SolidBox solid in geometry.Solids)
         {
             Block(grid, blocked, solid, settings.StepHeight, cornerAllowance, settings.AgentHeight);
         }
 
-        Erode(grid, blocked, settings.AgentRadius);
+        Erode(grid, blocked, settings.AgentRadius, scratch);
         return grid;
     }
 
@@ -111,27 +111,30 @@ internal static class NavGridBuilder
     private static bool Hits(SolidBox solid, float x, float z, float bottom, float top) =>
         solid.VerticalSpan(x, z, out float low, out float high) && low < top && high > bottom;
 
-    private static void Erode(NavGrid grid, bool[] blocked, float radius)
+    private static void Erode(NavGrid grid, bool[] blocked, float radius, NavBuildScratch scratch)
     {
         int width = grid.Width;
         int depth = grid.Depth;
         float[] ground = grid.Ground;
         bool[] open = grid.Walkable;
-        for (int i = 0; i < open.Length; i++)
+        for (int i = 0; i < grid.CellCount; i++)
         {
             open[i] = !float.IsNaN(ground[i]) && !blocked[i];
         }
 
-        var distance = new float[open.Length];
+        float[] distance = scratch.Distance(grid.CellCount);
+        float climb = grid.Climb;
         for (int cz = 0; cz < depth; cz++)
         {
             for (int cx = 0; cx < width; cx++)
             {
                 int i = (cz * width) + cx;
+                float g = ground[i];
                 bool edge = !open[i]
                     || cx == 0 || cz == 0 || cx == width - 1 || cz == depth - 1
-                    || !grid.Connected(i, i - 1) || !grid.Connected(i, i + 1)
-                    || !grid.Connected(i, i - width) || !grid.Connected(i, i + width);
+                    || !open[i - 1] || !open[i + 1] || !open[i - width] || !open[i + width]
+                    || MathF.Abs(ground[i - 1] - g) > climb || MathF.Abs(ground[i + 1] - g) > climb
+                    || MathF.Abs(ground[i - width] - g) > climb || MathF.Abs(ground[i + width] - g) > climb;
                 distance[i] = edge ? 0f : float.MaxValue;
             }
         }
@@ -164,7 +167,7 @@ internal static class NavGridBuilder
         // Paths run along cell borders, so a cell counts only when its border, not its centre,
         // keeps the radius from the nearest edge cell.
         float needed = (radius / grid.CellSize) + 1f - 1e-3f;
-        for (int i = 0; i < open.Length; i++)
+        for (int i = 0; i < grid.CellCount; i++)
         {
             open[i] = open[i] && distance[i] >= needed;
         }

@@ -23,8 +23,11 @@ public sealed class NavMeshSurface : Component
     /// <summary>The most cells a build uses; larger grounds get larger cells.</summary>
     public int MaxCells = 250_000;
 
-    /// <summary>How far a path request's ends may lie off the mesh and still be moved onto it.</summary>
-    public float SnapDistance = 4f;
+    /// <summary>
+    /// How far a path request's ends may lie off the mesh and still be moved onto it: far enough
+    /// for an enemy to step out of the hole that its own collider cut when the mesh was built.
+    /// </summary>
+    public float SnapDistance = 6f;
 
     public int BuildCount { get; private set; }
 

@@ -23,11 +23,13 @@ internal sealed class NavPathFinder
     private readonly Vector2[] _portalLeft;
     private readonly Vector2[] _portalRight;
     private readonly Vector2[] _corners;
+    private readonly float _snapDistance;
     private int _search;
 
-    public NavPathFinder(NavMeshData mesh)
+    public NavPathFinder(NavMeshData mesh, float snapDistance)
     {
         _mesh = mesh;
+        _snapDistance = snapDistance;
         int regions = mesh.RegionCount;
         _open = new NodeHeap(mesh.EdgeTarget.Length + 1);
         _cost = new float[regions];
@@ -41,9 +43,6 @@ internal sealed class NavPathFinder
         _portalRight = new Vector2[regions + 1];
         _corners = new Vector2[regions + 2];
     }
-
-    /// <summary>How far an end off the mesh may be moved onto it.</summary>
-    public float SnapDistance { get; set; } = 4f;
 
     public bool CalculatePath(Vec3 source, Vec3 target, NavMeshPath path)
     {
@@ -255,10 +254,10 @@ internal sealed class NavPathFinder
         }
 
         NavGrid grid = _mesh.Grid;
-        int reach = (int)MathF.Ceiling(SnapDistance / grid.CellSize) + 1;
+        int reach = (int)MathF.Ceiling(_snapDistance / grid.CellSize) + 1;
         int cx = grid.CellX(point.x);
         int cz = grid.CellZ(point.z);
-        float best = SnapDistance * SnapDistance;
+        float best = _snapDistance * _snapDistance;
         float inset = grid.CellSize * 1e-3f;
         for (int nz = Math.Max(0, cz - reach); nz <= Math.Min(grid.Depth - 1, cz + reach); nz++)
         {

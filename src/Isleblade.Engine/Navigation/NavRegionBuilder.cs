@@ -3,19 +3,16 @@ using System.Numerics;
 namespace Isleblade.Engine.Navigation;
 
 /// <summary>
-/// Merges walkable cells greedily into rectangles (every cell of one connected to its
-/// neighbours, so a straight line inside it stays on the ground) and finds their portals.
+/// Merges walkable cells greedily into rectangles as large as they grow (every cell of one
+/// connected to its neighbours, so a straight line inside it stays on the ground) and finds
+/// their portals. Fewer, larger rectangles made path requests faster in the benchmarks.
 /// </summary>
 internal static class NavRegionBuilder
 {
-    // Longer sides would make the path search's costs coarse for little gain in node count.
-    private const int MaxSide = 64;
-
-    public static NavMeshData Build(NavGrid grid)
+    public static NavMeshData Build(NavGrid grid, NavBuildScratch scratch)
     {
         int width = grid.Width;
-        var cellRegion = new int[width * grid.Depth];
-        Array.Fill(cellRegion, -1);
+        int[] cellRegion = scratch.CellRegion(grid.CellCount);
         var rects = new List<(int X0, int Z0, int X1, int Z1)>();
         for (int cz = 0; cz < grid.Depth; cz++)
         {
@@ -53,7 +50,7 @@ internal static class NavRegionBuilder
     {
         int width = grid.Width;
         int x1 = x0;
-        while (x1 + 1 < width && x1 + 1 - x0 < MaxSide)
+        while (x1 + 1 < width)
         {
             int next = (z0 * width) + x1 + 1;
             if (!Free(grid, cellRegion, next) || !grid.Connected(next - 1, next))
@@ -65,7 +62,7 @@ internal static class NavRegionBuilder
         }
 
         int z1 = z0;
-        while (z1 + 1 < grid.Depth && z1 + 1 - z0 < MaxSide && RowFits(grid, cellRegion, x0, x1, z1 + 1))
+        while (z1 + 1 < grid.Depth && RowFits(grid, cellRegion, x0, x1, z1 + 1))
         {
             z1++;
         }

@@ -10,6 +10,7 @@ namespace Isleblade.Engine.Navigation;
 public sealed class NavigationSystem : IWorldSystem
 {
     private readonly NavGeometry _geometry = new();
+    private readonly NavBuildScratch _scratch = new();
     private NavMeshData? _mesh;
     private NavPathFinder? _finder;
 
@@ -39,9 +40,9 @@ public sealed class NavigationSystem : IWorldSystem
     public void Build(World world, NavMeshSurface settings)
     {
         _geometry.Collect(world, MathF.Cos(settings.MaxSlope * MathF.PI / 180f));
-        NavGrid? grid = NavGridBuilder.Build(_geometry, settings);
-        _mesh = grid is null ? null : NavRegionBuilder.Build(grid);
-        _finder = _mesh is null ? null : new NavPathFinder(_mesh) { SnapDistance = settings.SnapDistance };
+        NavGrid? grid = NavGridBuilder.Build(_geometry, settings, _scratch);
+        _mesh = grid is null ? null : NavRegionBuilder.Build(grid, _scratch);
+        _finder = _mesh is null ? null : new NavPathFinder(_mesh, settings.SnapDistance);
     }
 
     /// <summary>Fills the path with its corners (start, turns, goal); false and no corners when there is no route.</summary>

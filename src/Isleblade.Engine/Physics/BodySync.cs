@@ -13,7 +13,7 @@ internal static class BodySync
     /// <summary>Before the step: bodies follow code (teleports, kinematic moves, set velocities).</summary>
     public static void BeforeStep(PhysicsBody body, float dt)
     {
-        Transform transform = body.Collider.Transform;
+        Transform transform = body.Transform;
         Vec3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
         switch (body.Kind)
@@ -47,8 +47,8 @@ internal static class BodySync
         }
 
         Collider collider = body.Collider;
-        Transform transform = collider.Transform;
-        RigidBody owner = body.Owner!;
+        Transform transform = body.Transform;
+        RigidBody owner = body.Driver!;
         if (!owner.FreezeRotation)
         {
             transform.Rotation = ToQuaternion(body.Body.Orientation);
@@ -64,14 +64,13 @@ internal static class BodySync
     /// <summary>A body that just joined is put where its object is, with no travel and no path test.</summary>
     public static void Snap(PhysicsBody body)
     {
-        body.Fresh = false;
-        Vec3 position = body.Collider.Transform.Position;
-        Quaternion rotation = body.Collider.Transform.Rotation;
+        Vec3 position = body.Transform.Position;
+        Quaternion rotation = body.Transform.Rotation;
         body.Body.Position = ToJitter(CenterOf(body.Collider, position, rotation));
         body.Body.Orientation = ToJitter(rotation);
         if (body.Kind != BodyKind.Static)
         {
-            body.Body.Velocity = body.Kind == BodyKind.Dynamic ? ToJitter(body.Owner!.Velocity) : JVector.Zero;
+            body.Body.Velocity = body.Kind == BodyKind.Dynamic ? ToJitter(body.Driver!.Velocity) : JVector.Zero;
         }
 
         body.StepStart = body.Body.Position;
@@ -97,7 +96,7 @@ internal static class BodySync
 
     private static void Drive(PhysicsBody body, Vec3 position, Quaternion rotation)
     {
-        RigidBody owner = body.Owner!;
+        RigidBody owner = body.Driver!;
         if (position != body.ObjectPosition)
         {
             // Code put the object somewhere else (a respawn, a fall catcher): the body jumps there.

@@ -20,6 +20,10 @@ public abstract class Collider : Component
     [NotCopied]
     internal PhysicsBody? Body;
 
+    /// <summary>Activated, and waiting to join the physics world at the next sync point.</summary>
+    [NotCopied]
+    internal bool Joining;
+
     /// <summary>Adds the Jitter shapes of this collider, sized by the object's world scale, to a new body.</summary>
     internal abstract void AddShapes(JRigidBody body, Vec3 scale);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -11,11 +12,18 @@ internal sealed class PhysicsBody
     public PhysicsBody(Collider collider, JRigidBody body, float sweepExtent)
     {
         Collider = collider;
+        Owner = collider.SceneObject;
+        Transform = collider.Transform;
         Body = body;
         SweepExtent = sweepExtent;
     }
 
     public Collider Collider { get; }
+
+    /// <summary>The collider's scene object, kept at hand for the broad phase's many pair checks.</summary>
+    public SceneObject Owner { get; }
+
+    public Transform Transform { get; }
 
     public JRigidBody Body { get; }
 
@@ -25,7 +33,7 @@ internal sealed class PhysicsBody
     public BodyKind Kind { get; set; }
 
     /// <summary>The rigid-body component whose velocity drives a dynamic body.</summary>
-    public RigidBody? Owner { get; set; }
+    public RigidBody? Driver { get; set; }
 
     /// <summary>Out of the world: its object is inactive. The body waits for the next activation.</summary>
     public bool Dormant { get; set; }
@@ -35,9 +43,6 @@ internal sealed class PhysicsBody
 
     /// <summary>Index in the physics world's list of awake or dormant bodies.</summary>
     public int Slot { get; set; } = -1;
-
-    /// <summary>Joined since the last step: it snaps to its transform instead of travelling there.</summary>
-    public bool Fresh { get; set; }
 
     /// <summary>The object's world pose when the body last matched it.</summary>
     public Vec3 ObjectPosition { get; set; }

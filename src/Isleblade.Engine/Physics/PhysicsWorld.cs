@@ -24,10 +24,10 @@ public sealed class PhysicsWorld : IWorldSystem
     private const float EdgeNudge = 1e-3f;
 
     private readonly JWorld _world = new();
-    private readonly TriggerTracker _triggers = new();
+    private readonly TriggerTracker _triggers;
     private readonly List<PhysicsBody> _awake = [];
     private readonly List<PhysicsBody> _dormant = [];
-    private readonly List<PhysicsBody> _fresh = [];
+    private readonly List<Collider> _joining = [];
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _rayMask;
@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     public PhysicsWorld()
     {
+        _triggers = new TriggerTracker(LayerCollisions);
         // Sleeping bodies give false trigger leaves; the game's world is small enough to keep awake.
         _world.AllowDeactivation = false;
         _world.BroadPhaseFilter = _triggers;
@@ -45,6 +46,9 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>Whether rays hit trigger volumes (the game's global setting).</summary>
     public bool RaysHitTriggers { get; set; } = true;
+
+    /// <summary>Which layers meet; all of them unless the scene says otherwise.</summary>
+    public LayerCollisionMatrix LayerCollisions { get; } = new();
 
     /// <summary>Colliders in the world now (active objects).</summary>
     public int BodyCount => _awake.Count;
@@ -75,8 +79,8 @@ public sealed class PhysicsWorld : IWorldSystem
             return false;
         }
 
-        // Colliders switched on since the last step are already where their objects are.
-        SnapFresh();
+        // Colliders switched on since the last step are already there, where their objects are.
+        JoinPending();
         Vec3 unit = direction / length;
         _rayMask = layerMask;
         _rayForSweep = false;
@@ -105,15 +109,15 @@ public sealed class PhysicsWorld : IWorldSystem
             }
         }
 
-        SnapFresh();
+        JoinPending();
     }
 
-    // Spawners place what they activate within the same frame, so new bodies take their place at the frame's end.
-    void IWorldSystem.AfterFrame() => SnapFresh();
+    // Spawners set up and place what they activate within the same frame, so bodies join at the frame's end.
+    void IWorldSystem.AfterFrame() => JoinPending();
 
     void IWorldSystem.FixedStep(float stepSeconds)
     {
-        SnapFresh();
+        JoinPending();
         for (int i = 0; i < _awake.Count; i++)
         {
             BodySync.BeforeStep(_awake[i], stepSeconds);
@@ -133,24 +137,19 @@ public sealed class PhysicsWorld : IWorldSystem
         _triggers.Deliver();
     }
 
+    /// <summary>
+    /// An activated collider joins at the next sync point (frame start and end, each step, each
+    /// ray), so code that adds a collider and then sets its size or trigger flag gets what it set.
+    /// </summary>
     internal void Attach(Collider collider)
     {
-        PhysicsBody body = collider.Body ?? Create(collider);
-        if (body.Slot >= 0)
-        {
-            Unlist(_dormant, body);
-        }
-
-        body.Dormant = false;
-        body.Fresh = true;
-        _fresh.Add(body);
-        body.Generation++;
-        Configure(body, collider.GetComponent<RigidBody>());
-        List(_awake, body);
+        collider.Joining = true;
+        _joining.Add(collider);
     }
 
     internal void Detach(Collider collider)
     {
+        collider.Joining = false;
         PhysicsBody? body = collider.Body;
         if (body is null || body.Dormant)
         {
@@ -159,12 +158,12 @@ public sealed class PhysicsWorld : IWorldSystem
 
         Unlist(_awake, body);
         body.Dormant = true;
-        if (body.Owner is { } owner && ReferenceEquals(owner.Driven, body))
+        if (body.Driver is { } owner && ReferenceEquals(owner.Driven, body))
         {
             owner.Driven = null;
         }
 
-        body.Owner = null;
+        body.Driver = null;
         if (body.Kind != BodyKind.Static)
         {
             body.Body.Velocity = JVector.Zero;
@@ -197,7 +196,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (drives)
         {
             owner!.Driven = body;
-            body.Owner = owner;
+            body.Driver = owner;
             body.Kind = BodyKind.Dynamic;
             jitter.MotionType = MotionType.Dynamic;
             jitter.SetMassInertia(owner.Mass);
@@ -211,25 +210,41 @@ public sealed class PhysicsWorld : IWorldSystem
             body.Kind = BodyKind.Kinematic;
             jitter.MotionType = MotionType.Kinematic;
         }
-        else if (body.Kind == BodyKind.Dynamic && !ReferenceEquals(body.Owner, owner))
+        else if (body.Kind == BodyKind.Dynamic && !ReferenceEquals(body.Driver, owner))
         {
             body.Kind = BodyKind.Static;
             jitter.MotionType = MotionType.Static;
         }
     }
 
-    private void SnapFresh()
+    private void JoinPending()
     {
-        for (int i = 0; i < _fresh.Count; i++)
+        for (int i = 0; i < _joining.Count; i++)
         {
-            PhysicsBody body = _fresh[i];
-            if (body.Fresh && !body.Dormant)
+            Collider collider = _joining[i];
+            if (collider.Joining)
             {
-                BodySync.Snap(body);
+                collider.Joining = false;
+                Join(collider);
             }
         }
 
-        _fresh.Clear();
+        _joining.Clear();
+    }
+
+    private void Join(Collider collider)
+    {
+        PhysicsBody body = collider.Body ?? Create(collider);
+        if (body.Slot >= 0)
+        {
+            Unlist(_dormant, body);
+        }
+
+        body.Dormant = false;
+        body.Generation++;
+        Configure(body, collider.GetComponent<RigidBody>());
+        List(_awake, body);
+        BodySync.Snap(body);
     }
 
     private static void List(List<PhysicsBody> list, PhysicsBody body)
@@ -282,9 +297,9 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
-        _rayMask = ~0;
+        _rayMask = LayerCollisions.MaskFor(body.Owner.Layer);
         _rayForSweep = true;
-        _rayIgnored = body.Collider.SceneObject;
+        _rayIgnored = body.Owner;
         Vec3 direction = ToVec3(travel) / distance;
         if (Cast(ToVec3(body.StepStart), direction, distance, out PhysicsBody? other, out _))
         {
@@ -306,7 +321,7 @@ public sealed class PhysicsWorld : IWorldSystem
             return false;
         }
 
-        SceneObject owner = body.Collider.SceneObject;
+        SceneObject owner = body.Owner;
         if (_rayForSweep)
         {
             return !body.IsTrigger && !ReferenceEquals(owner, _rayIgnored);

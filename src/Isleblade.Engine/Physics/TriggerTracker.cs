@@ -1,6 +1,7 @@
 using Isleblade.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Isleblade.Engine.Physics;
 
@@ -12,8 +13,14 @@ namespace Isleblade.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker : IBroadPhaseFilter
 {
+    private readonly LayerCollisionMatrix _layers;
     private HashSet<TriggerPair> _previous = [];
     private HashSet<TriggerPair> _current = [];
+
+    public TriggerTracker(LayerCollisionMatrix layers)
+    {
+        _layers = layers;
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -24,17 +31,20 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
 
         var a = (PhysicsBody)shapeA.RigidBody.Tag!;
         var b = (PhysicsBody)shapeB.RigidBody.Tag!;
-        if (a.Dormant || b.Dormant || ReferenceEquals(a.Collider.SceneObject, b.Collider.SceneObject))
+        if (a.Dormant || b.Dormant || ReferenceEquals(a.Owner, b.Owner) || !_layers.Collide(a.Owner.Layer, b.Owner.Layer))
         {
             return false;
         }
 
         if (!a.IsTrigger && !b.IsTrigger)
         {
-            return true;
+            // Only a dynamic body can be pushed; other solid pairs need no contact at all.
+            return a.Kind == BodyKind.Dynamic || b.Kind == BodyKind.Dynamic;
         }
 
-        if (NarrowPhase.Overlap(shapeA, shapeB, a.Body.Orientation, b.Body.Orientation, a.Body.Position, b.Body.Position))
+        // The tree pairs shapes by their enlarged boxes; most such pairs do not even touch.
+        if (BoxesTouch(shapeA.WorldBoundingBox, shapeB.WorldBoundingBox)
+            && ShapeOverlap.Test(shapeA, a.Body.Orientation, a.Body.Position, shapeB, b.Body.Orientation, b.Body.Position))
         {
             Record(a, b);
         }
@@ -67,17 +77,20 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         _current.Clear();
     }
 
+    private static bool BoxesTouch(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
     private static void Send(TriggerPair pair, bool entered)
     {
         if (pair.IsLive)
         {
-            SendTo(pair.A.Collider.SceneObject, pair.B.Collider, entered);
+            SendTo(pair.A.Owner, pair.B.Collider, entered);
         }
 
         // The first side may have switched either object off.
         if (pair.IsLive)
         {
-            SendTo(pair.B.Collider.SceneObject, pair.A.Collider, entered);
+            SendTo(pair.B.Owner, pair.A.Collider, entered);
         }
     }
 

@@ -20,6 +20,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the backend draws it this frame.</summary>
     public bool IsVisible => Enabled && Mesh is not null && SharedMaterial is not null && IsAlive && SceneObject.ActiveInHierarchy;
 
+    /// <summary>Gives an object a renderer that draws the mesh with the material.</summary>
+    public static MeshRenderer Attach(SceneObject target, Mesh mesh, Material material, bool isStatic = false)
+    {
+        MeshRenderer renderer = target.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.Static = isStatic;
+        return renderer;
+    }
+
     protected override void OnActivated() => RenderScene.Of(World).Add(this);
 
     protected override void OnDeactivated() => RenderScene.Of(World).Remove(this);

@@ -27,8 +27,8 @@ public sealed class RenderScene : IWorldSystem
     /// <summary>The active particle bursts; each draws its live particles.</summary>
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
 
-    /// <summary>Counts additions and removals of renderers, so a backend knows when to rebuild merged static geometry.</summary>
-    public int RendererSetVersion { get; private set; }
+    /// <summary>Counts additions and removals of static renderers, so a backend knows when to rebuild merged static geometry.</summary>
+    public int StaticSetVersion { get; private set; }
 
     /// <summary>The camera that draws to the screen: the first active one without a target texture.</summary>
     public Camera? MainCamera
@@ -75,14 +75,17 @@ public sealed class RenderScene : IWorldSystem
     internal void Add(MeshRenderer renderer)
     {
         _renderers.Add(renderer);
-        RendererSetVersion++;
+        if (renderer.Static)
+        {
+            StaticSetVersion++;
+        }
     }
 
     internal void Remove(MeshRenderer renderer)
     {
-        if (_renderers.Remove(renderer))
+        if (_renderers.Remove(renderer) && renderer.Static)
         {
-            RendererSetVersion++;
+            StaticSetVersion++;
         }
     }
 

@@ -1,3 +1,4 @@
+using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 
@@ -14,6 +15,14 @@ public sealed class FPSCounter : Component
 
     protected override void EachFrame()
     {
+        // Switched off in the settings: blank now, and a fresh reading as soon as it is back on.
+        if (!SettingsSystem.Of(World).Current.ShowFrameRate)
+        {
+            _fpsText!.Value = string.Empty;
+            _timer = 0f;
+            return;
+        }
+
         if (Time.RealTime <= _timer)
         {
             return;

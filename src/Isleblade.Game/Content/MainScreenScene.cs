@@ -45,10 +45,7 @@ public static class MainScreenScene
     {
         var shape = new SceneObject(name);
         shape.Transform.Position = position;
-        MeshRenderer renderer = shape.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        renderer.Static = isStatic;
+        MeshRenderer.Attach(shape, mesh, material, isStatic);
         return shape;
     }
 }

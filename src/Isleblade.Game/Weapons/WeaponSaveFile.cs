@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Isleblade.Engine.App;
 
 namespace Isleblade.Game.Weapons;
@@ -61,24 +60,10 @@ public static class WeaponSaveFile
 
     private static string? TryRead(string path, out WeaponList? list)
     {
-        list = null;
-        string text;
-        try
+        string? problem = SaveFiles.TryReadRecord(path, "a weapon list", out list);
+        if (problem is not null)
         {
-            text = SaveFiles.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"cannot be read ({ex.Message})";
-        }
-
-        try
-        {
-            list = JsonRecords.Deserialize<WeaponList>(text);
-        }
-        catch (JsonException ex)
-        {
-            return $"is not a weapon list ({ex.Message})";
+            return problem;
         }
 
         if (list?._Weapons is null || list._Weapons.Count < 2)

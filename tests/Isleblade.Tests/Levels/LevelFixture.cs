@@ -5,6 +5,7 @@ using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Core;
 using Isleblade.Game.Levels;
+using Isleblade.Game.Player;
 
 namespace Isleblade.Tests.Levels;
 
@@ -24,13 +25,12 @@ internal static class LevelFixture
         return surface;
     }
 
-    /// <summary>A player that writes itself into the manager when it first starts.</summary>
+    /// <summary>A player; it writes itself into the manager when it first starts.</summary>
     public static SceneObject Player()
     {
         var player = new SceneObject("Player") { Tag = "Player" };
         player.AddComponent<Isleblade.Engine.Physics.RigidBody>().UseGravity = false;
         player.AddComponent<Isleblade.Game.Player.Player>()._Anim = player.AddComponent<Isleblade.Engine.Animation.Animator>();
-        player.AddComponent<RegistersPlayer>();
         return player;
     }
 
@@ -96,20 +96,8 @@ internal static class LevelFixture
         ground.AddComponent<BoxCollider>().Size = new Vec3(40, 1, 40);
         var entry = new SceneObject("Entry", level);
         entry.Transform.Position = entryPosition;
-        entry.AddComponent<EntryMarker>();
+        entry.AddComponent<PlayerEnterExit>()._doorType = PlayerDoorType.Enter;
         sky._LevelParentObjects.Add(level);
         return level;
-    }
-
-    /// <summary>Stands in for the player's own registration.</summary>
-    public sealed class RegistersPlayer : Component
-    {
-        protected override void FirstStart() => GameManager.Instance!._Player = GetComponent<Isleblade.Game.Player.Player>();
-    }
-
-    /// <summary>Stands in for an entry door: writes its position as the spawn position whenever it becomes active.</summary>
-    public sealed class EntryMarker : Component
-    {
-        protected override void OnActivated() => GameManager.Instance!._PlayerSpawnPos = Transform.Position;
     }
 }

@@ -50,6 +50,44 @@ public sealed class SkyCityLevelGeneratorTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(2718)]
+    public void TheRandomDrawsFollowTheirOrder(int seed)
+    {
+        SkyCityLevelGenerator sky = Load(seed);
+        SceneObject[] templates = [.. sky.IslandPrefabs];
+        var twin = new GameRandom(seed);
+
+        sky.CreateSkyIsland();
+
+        SceneObject[] islands = _test!.World.Roots.Where(root => templates.Any(t => t.Name == root.Name)).ToArray();
+        int count = twin.Range(5, 15);
+        Assert.Equal(count, islands.Length);
+        Vec3 previous = Vec3.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            // Template; for a later island its step; then the yaw; then a later island's scale.
+            Assert.Equal(templates[twin.Range(0, templates.Length)].Name, islands[i].Name);
+            Vec3 position = Vec3.Zero;
+            if (i > 0)
+            {
+                float ax = twin.Range(0f, 1f);
+                float az = twin.Range(-1f, 1f);
+                int reach = twin.Range(100, 150);
+                float lift = twin.Range(-1f, 1f);
+                position = previous + (new Vec3(ax, 0, az) * reach) + new Vec3(0, lift, 0);
+            }
+
+            Assert.Equal(twin.Range(0, 360), islands[i].Transform.EulerAngles.y, 2);
+            float scale = i == 0 ? 1.5f : twin.Range(0.5f, 1.5f);
+            Assert.True(sky.IslandPositions[i] == position, $"island {i} at {sky.IslandPositions[i]}, not {position}");
+            Assert.True(islands[i].Transform.Position == position);
+            Assert.Equal(TemplateScale.x * scale, islands[i].Transform.LocalScale.x, 4);
+            previous = position;
+        }
+    }
+
     [Fact]
     public void ASecondLayoutDrawsItsCountFromTheFirstAndLeavesTheOldIslands()
     {

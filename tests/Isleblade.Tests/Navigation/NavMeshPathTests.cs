@@ -30,6 +30,22 @@ public sealed class NavMeshPathTests : IDisposable
     }
 
     [Fact]
+    public void ABlockAndAMeshIslandWhoseEdgesMeetAreJoined()
+    {
+        _test.Load("Nav", world =>
+        {
+            NavScene.Ground(new Vec3(0, 0, 0), 40, 40);
+            NavScene.Island(new Vec3(40, 0, 0), 40);
+        });
+        NavScene.Build(_test.World);
+
+        Vec3[] corners = NavScene.Path(new Vec3(-10, 0, -10), new Vec3(50, 0, 10));
+
+        Assert.Equal(2, corners.Length);
+        Assert.True(corners[^1] == new Vec3(50, 0, 10));
+    }
+
+    [Fact]
     public void TwoIslandsWithAGapHaveNoRouteAndThePathHasNoCorners()
     {
         _test.Load("Nav", world =>
@@ -85,6 +101,23 @@ public sealed class NavMeshPathTests : IDisposable
 
         Assert.False(NavMesh.CalculatePath(new Vec3(0, 0, 0), new Vec3(30, 0, 0), path));
         Assert.Empty(path.Corners);
+    }
+
+    [Fact]
+    public void AWalkerStandingInTheHoleItsOwnColliderCutStillGetsAPathOut()
+    {
+        _test.Load("Nav", world =>
+        {
+            NavScene.Ground(new Vec3(0, 0, 0), 60, 60);
+            NavScene.Block(0, 0, new Vec3(2, 2, 2), name: "Pumpkin");
+        });
+        NavScene.Build(_test.World);
+        Assert.False(NavigationSystem.Of(_test.World).IsWalkable(Vec3.Zero));
+
+        Vec3[] corners = NavScene.Path(Vec3.Zero, new Vec3(20, 0, 0));
+
+        Assert.InRange(Vec3.Distance(corners[0], Vec3.Zero), 1f, 6f);
+        Assert.True(corners[^1] == new Vec3(20, 0, 0));
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class PlayerCombatTests : IDisposable
     [InlineData(TrigerType.Boss)]
     public void AnEnemyWeaponVolumeMeetingAnEnemyDoesNothing(TrigerType owner)
     {
-        var at = new Vec3(10, 1, 0);
+        var at = new Vec3(10, 1.5f, 0);
         TriggerLog log = WeaponVolume(owner, at, active: true).SceneObject.AddComponent<TriggerLog>();
         MovedByCode(Box("Worm", at, Vec3.One, tag: "Enemy"), new Vec3(0.1f, 0, 0));
 
@@ -112,7 +112,7 @@ public sealed class PlayerCombatTests : IDisposable
     [Fact]
     public void ThePlayersOwnWeaponVolumeDoesNothingToThePlayer()
     {
-        TriggerLog log = WeaponVolume(TrigerType.Player, Player.Transform.Position + Vec3.Up, active: true).SceneObject.AddComponent<TriggerLog>();
+        TriggerLog log = WeaponVolume(TrigerType.Player, Player.Transform.Position + new Vec3(0, 1.5f, 0), active: true).SceneObject.AddComponent<TriggerLog>();
 
         _rig.Steps(3);
 

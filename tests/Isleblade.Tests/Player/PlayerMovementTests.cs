@@ -1,6 +1,9 @@
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
+using Isleblade.Engine.Scenes;
 using Isleblade.Game.Player;
+using Isleblade.Tests.Fixtures;
 using static Isleblade.Tests.Physics.PhysicsScenes;
 
 namespace Isleblade.Tests.Player;
@@ -46,6 +49,70 @@ public sealed class PlayerMovementTests
         Assert.Equal(vz, travelled.z, 1);
         Assert.InRange(MathF.Abs(travelled.y), 0f, 0.05f);
         Assert.Equal(1, rig.AnimValue);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.6f, 0.7f)]
+    [InlineData(0.6f, 0.3f, 0.9f)]
+    public void TheWalkingVelocityIsDirectionTimesSpeedTimesVolumeTakenLeftToRight(float x, float y, float volume)
+    {
+        // Multiplied in another order, these values come out one bit off.
+        using var rig = new PlayerRig(Vec3.Zero);
+        rig.Steps(5);
+        rig.Push(x, y, volume);
+
+        rig.Player.PlayerMovement();
+
+        Assert.Equal(x * rig.Player._moveSpeed * volume, rig.Body.Velocity.x);
+        Assert.Equal(y * rig.Player._moveSpeed * volume, rig.Body.Velocity.z);
+    }
+
+    [Fact]
+    public void TheMoveSoundFollowsTheJoystickAloneAlsoDuringAJump()
+    {
+        using var rig = new PlayerRig(Vec3.Zero);
+        var sound = new SceneObject("MoveSound");
+        sound.SetActive(false);
+        rig.Player.MoveSound = sound;
+        rig.Steps(5);
+        Assert.False(sound.ActiveSelf);
+
+        rig.Push(1, 0, 0.5f);
+        rig.Steps(1);
+        Assert.True(sound.ActiveSelf);
+
+        rig.Manager._JumpButton = true;
+        rig.Steps(5);
+        Assert.Equal(PlayerState.Jump, rig.Player._PlayerState);
+        Assert.True(sound.ActiveSelf);
+
+        rig.Push(1, 0, 0f);
+        rig.Steps(1);
+        Assert.False(sound.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutTheGameManagerOnlyTheFlashRuns()
+    {
+        using var test = new TestWorld();
+        var normal = new Material("Body", Rgba.White);
+        Game.Player.Player? player = null;
+        test.Load("Bare", _ =>
+        {
+            Box("Ground", new Vec3(0, -0.5f, 0), new Vec3(200, 1, 200), tag: "Ground");
+            SceneObject body = PlayerRig.BuildPlayer(new Vec3(5, 0, 5));
+            player = body.GetComponent<Game.Player.Player>()!;
+            player._mashRenderer = [body.AddComponent<MeshRenderer>()];
+            player._deltaMat = normal;
+        });
+
+        test.Run(20, PlayerRig.Step);
+
+        // Standing on the ground away from the origin, the probe and the facing would both have run.
+        Assert.Same(normal, player!._mashRenderer[0].SharedMaterial);
+        Assert.False(player._InGround);
+        Assert.True(player._deltaPos == Vec3.Zero);
+        Assert.True(player.Transform.Forward == Vec3.Forward, player.Transform.Forward.ToString());
     }
 
     [Fact]
@@ -154,7 +221,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void ASpinFromRestDashesAboutTwentyFiveUnitsAlongTheFacingAndStopsInMove()
     {
-        // Placed away from the origin, the player first turns to face directly away from it: along +z here.
+        // Placed away from the origin, the player first turns to face directly away from it: along -z here.
         using var rig = new PlayerRig(new Vec3(0, 0, -40));
         rig.Steps(5);
         Assert.True(rig.Player.Transform.Forward == Vec3.Back, rig.Player.Transform.Forward.ToString());
@@ -207,5 +274,20 @@ public sealed class PlayerMovementTests
         // The wall's face is at z = 4.5 and the capsule's radius is 0.5.
         Assert.InRange(rig.Player.Transform.Position.z, 3.9f, 4.05f);
         Assert.InRange(MathF.Abs(rig.Player.Transform.Position.x), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void ASpinDoesNotDashThroughAThinWall()
+    {
+        // At 50 units per second the dash covers a unit per step: more than the wall and the capsule together.
+        using var rig = new PlayerRig(new Vec3(0, 0, 1), _ => Box("Pane", new Vec3(0, 2, 5), new Vec3(10, 4, 0.1f)));
+        rig.Steps(5);
+        Assert.True(rig.Player.Transform.Forward == Vec3.Forward, rig.Player.Transform.Forward.ToString());
+
+        rig.World.Input.TapKey(Key.LeftShift);
+        rig.Steps(1);
+        rig.StepsUntil(() => !rig.Player.SpinStart);
+
+        Assert.InRange(rig.Player.Transform.Position.z, 4f, 4.5f);
     }
 }

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Isleblade.Desktop;
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Bench.Rendering;
+
+/// <summary>
+/// Whole frames of the desktop renderer, uncapped, in a real window; one case per process,
+/// since the window layer cannot open a second window after closing one. Under xvfb-run:
+/// <c>dotnet run -c Release --project bench/Isleblade.Bench -- render FRAMES WIDTH HEIGHT on|off [SCREENSHOT]</c>.
+/// </summary>
+internal static class RenderBenchmark
+{
+    private const int Warmup = 60;
+
+    public static void Run(IReadOnlyList<string> args)
+    {
+        int frames = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        int width = args.Count > 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 960;
+        int height = args.Count > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540;
+        bool shadows = args.Count <= 3 || args[3] != "off";
+
+        var world = new World();
+        world.RegisterScene(RenderBenchScene.Name, RenderBenchScene.Build);
+        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, NoShadows = !shadows, Frames = Warmup + frames, WarmupFrames = Warmup };
+        if (args.Count > 4)
+        {
+            options.ScreenshotPath = Path.GetFullPath(args[4]);
+        }
+
+        var loop = new DesktopLoop(world, options);
+        loop.Run(RenderBenchScene.Name);
+
+        FrameStats stats = loop.Stats;
+        Console.WriteLine("| window | shadows | frames | fps | tick ms/frame | draw submit ms/frame | draw calls/frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"| {width}x{height} | {(shadows ? "on" : "off")} | {stats.Frames} | {stats.Frames / stats.Seconds:0.0} | {stats.TickSeconds * 1000 / stats.Frames:0.000} | {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} | {stats.DrawCalls / stats.Frames} |"));
+    }
+}

@@ -1,0 +1,55 @@
+using Isleblade.Engine.Audio;
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Engine.App;
+
+/// <summary>
+/// The world's live settings. Every change goes through <see cref="Change"/>, which hands the
+/// volumes to the audio scene and writes the file, so what is heard is always what is saved.
+/// The desktop reads <see cref="Current"/> for the window mode; the frame-rate read-out for its text.
+/// </summary>
+public sealed class SettingsSystem : IWorldSystem
+{
+    private readonly World _world;
+
+    private SettingsSystem(World world) => _world = world;
+
+    public Settings Current { get; private set; } = new();
+
+    /// <summary>The world's settings, added to it on first use with the defaults.</summary>
+    public static SettingsSystem Of(World world)
+    {
+        SettingsSystem? system = world.FindSystem<SettingsSystem>();
+        if (system is null)
+        {
+            system = new SettingsSystem(world);
+            world.AddSystem(system);
+            system.Apply();
+        }
+
+        return system;
+    }
+
+    /// <summary>Takes the settings from the file (or the defaults, when it is missing or broken).</summary>
+    public void Load()
+    {
+        Current = SettingsFile.Load();
+        Apply();
+    }
+
+    /// <summary>Changes the settings, applies and saves them.</summary>
+    public void Change(Action<Settings> change)
+    {
+        change(Current);
+        Apply();
+        SettingsFile.Save(Current);
+    }
+
+    private void Apply()
+    {
+        AudioSettings audio = AudioScene.Of(_world).Settings;
+        audio.Master = Current.MasterVolume;
+        audio.Music = Current.MusicVolume;
+        audio.Effects = Current.EffectsVolume;
+    }
+}

@@ -1,0 +1,133 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Navigation;
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Game.Autoplay;
+
+/// <summary>
+/// Gets the player to a goal: along the navigation mesh's corners where a path exists; where none
+/// does (the goal lies across a gap), straight at it, leaping the gap at its edge. A player that
+/// makes no headway for a while jumps; one that was put back by the fall catcher plans afresh.
+/// </summary>
+internal sealed class AutoplayRoute
+{
+    private const float ReplanSeconds = 0.5f;
+    private const float CornerReached = 1.5f;
+    private const float StuckSeconds = 1.5f;
+
+    private readonly World _world;
+    private readonly NavMeshPath _path = new();
+    private Vec3 _goal;
+    private float _planAge = float.MaxValue;
+    private bool _hasPath;
+    private int _corner;
+    private AutoplayLeap? _leap;
+    private Vec3 _lastPlayer;
+    private Vec3 _progressMark;
+    private float _stuckTime;
+    private float _jumpLeft;
+
+    public AutoplayRoute(World world) => _world = world;
+
+    /// <summary>Whether the last plan found a path on the navigation mesh.</summary>
+    public bool HasPath => _hasPath;
+
+    public AutoplayMove Next(Vec3 player, bool grounded, Vec3 goal, float dt)
+    {
+        if (Vec3.Distance(player, _lastPlayer) > 8f)
+        {
+            // Put back after a fall, or a new level: whatever was planned is stale.
+            _leap = null;
+            _planAge = float.MaxValue;
+            _progressMark = player;
+        }
+
+        _lastPlayer = player;
+        if (_leap is not null)
+        {
+            AutoplayMove leaping = _leap.Next(_world, player, grounded, dt);
+            if (!_leap.Done)
+            {
+                return leaping;
+            }
+
+            _leap = null;
+            _planAge = float.MaxValue;
+        }
+
+        _planAge += dt;
+        if (_planAge >= ReplanSeconds || Vec3.Distance(goal, _goal) > 2f)
+        {
+            Plan(player, goal);
+        }
+
+        Vec3 target = _hasPath ? NextCorner(player) : goal;
+        Vec3 direction = AutoplayLeap.Flat(target - player);
+        float distance = direction.Magnitude;
+        if (distance < 0.3f)
+        {
+            return AutoplayMove.Stand;
+        }
+
+        direction /= distance;
+        if (!_hasPath && grounded && !GroundProbe.SolidUnder(_world, player + (direction * 3f), player.y))
+        {
+            _leap = AutoplayLeap.Plan(_world, player, goal);
+            if (_leap is not null)
+            {
+                return _leap.Next(_world, player, grounded, dt);
+            }
+        }
+
+        return Unstick(player, grounded, direction, dt);
+    }
+
+    // Pressing on without getting anywhere (a prop, a lip, a worm in the way): hop.
+    private AutoplayMove Unstick(Vec3 player, bool grounded, Vec3 direction, float dt)
+    {
+        if (_jumpLeft > 0f)
+        {
+            _jumpLeft -= dt;
+            return new AutoplayMove(direction, 1f, true, false);
+        }
+
+        if (Vec3.Distance(AutoplayLeap.Flat(player), AutoplayLeap.Flat(_progressMark)) > 2f || !grounded)
+        {
+            _progressMark = player;
+            _stuckTime = 0f;
+        }
+        else
+        {
+            _stuckTime += dt;
+            if (_stuckTime > StuckSeconds)
+            {
+                _stuckTime = 0f;
+                _jumpLeft = 0.3f;
+                _planAge = float.MaxValue;
+            }
+        }
+
+        return AutoplayMove.Walk(direction);
+    }
+
+    private void Plan(Vec3 player, Vec3 goal)
+    {
+        _goal = goal;
+        _planAge = 0f;
+        _hasPath = NavMesh.CalculatePath(player, goal, _path) && _path.Corners.Length >= 2;
+        _corner = 1;
+    }
+
+    private Vec3 NextCorner(Vec3 player)
+    {
+        Vec3[] corners = _path.Corners;
+        while (_corner < corners.Length - 1 && AutoplayLeap.Flat(corners[_corner] - player).Magnitude < CornerReached)
+        {
+            _corner++;
+        }
+
+        // At the end of the mesh's path, walk the last stretch to the goal itself.
+        bool atEnd = _corner == corners.Length - 1 && AutoplayLeap.Flat(corners[_corner] - player).Magnitude < CornerReached;
+        return atEnd ? _goal : corners[_corner];
+    }
+}

@@ -1,0 +1,94 @@
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Isleblade.Game.Controls;
+using Isleblade.Game.Enemies;
+using Isleblade.Game.Player;
+
+namespace Isleblade.Game.Autoplay;
+
+/// <summary>
+/// What the autoplayer can see of the scene: doors, health enemies (the boss among them), the touch router
+/// and the buttons. The tree is walked again only now and then; liveness is checked at each use.
+/// </summary>
+public sealed class AutoplaySight
+{
+    private readonly World _world;
+    private readonly List<PlayerEnterExit> _doors = [];
+    private readonly List<NewEnemy> _healthEnemies = [];
+    private readonly List<Button> _buttons = [];
+
+    public AutoplaySight(World world) => _world = world;
+
+    public IReadOnlyList<PlayerEnterExit> Doors => _doors;
+
+    public IReadOnlyList<NewEnemy> HealthEnemies => _healthEnemies;
+
+    public TouchManager? Router { get; private set; }
+
+    /// <summary>Walks the whole scene tree, inactive parts included, and notes what matters.</summary>
+    public void Look()
+    {
+        _doors.Clear();
+        _healthEnemies.Clear();
+        _buttons.Clear();
+        Router = null;
+        foreach (SceneObject root in _world.Roots)
+        {
+            Visit(root);
+        }
+    }
+
+    /// <summary>The active, interactable button whose object or caption is named <paramref name="caption"/>.</summary>
+    public Button? ButtonNamed(string caption)
+    {
+        foreach (Button button in _buttons)
+        {
+            if (button.IsAlive && button.Interactable && button.SceneObject.ActiveInHierarchy && Names(button.SceneObject, caption))
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Names(SceneObject widget, string caption)
+    {
+        if (widget.Name.Contains(caption, StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        Text? text = widget.GetComponentInChildren<Text>();
+        return text is not null && text.Value.Contains(caption, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private void Visit(SceneObject node)
+    {
+        foreach (Component component in node.Components)
+        {
+            switch (component)
+            {
+                case PlayerEnterExit door:
+                    _doors.Add(door);
+                    break;
+                case NewEnemy enemy:
+                    _healthEnemies.Add(enemy);
+                    break;
+                case TouchManager router:
+                    Router = router;
+                    break;
+                case Button button:
+                    _buttons.Add(button);
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        for (int i = 0; i < node.Transform.ChildCount; i++)
+        {
+            Visit(node.Transform.GetChild(i).SceneObject);
+        }
+    }
+}

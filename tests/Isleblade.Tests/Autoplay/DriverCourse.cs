@@ -1,0 +1,204 @@
+using System.Numerics;
+using Isleblade.Engine.Animation;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Navigation;
+using Isleblade.Engine.Physics;
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Isleblade.Game.Autoplay;
+using Isleblade.Game.CameraFx;
+using Isleblade.Game.Controls;
+using Isleblade.Game.Core;
+using Isleblade.Game.Levels;
+using Isleblade.Game.Player;
+using Isleblade.Game.Pool;
+using Isleblade.Tests.Fixtures;
+
+namespace Isleblade.Tests.Autoplay;
+
+/// <summary>
+/// A small "Level" of its own for the autoplayer: the managers, the real player, the on-screen
+/// controls with the touch router, the fall catcher and prepared levels built by the test from
+/// ground slabs (tops at y = 0), doors and whatever else it adds. The driver plays it at 30 frames a second.
+/// </summary>
+internal sealed class DriverCourse : IDisposable
+{
+    public const float Frame = 1f / 30f;
+
+    private readonly TestWorld _test;
+
+    public DriverCourse(int seed, params Action<SceneObject>[] levels)
+    {
+        _test = new TestWorld(seed);
+        World.RegisterScene("MainScreen", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+        _test.Load("Level", world => Build(levels));
+        Driver = new AutoplayDriver(World);
+    }
+
+    public World World => _test.World;
+
+    public GameManager Manager => GameManager.Instance!;
+
+    public Game.Player.Player Player => Manager._Player!;
+
+    public AutoplayDriver Driver { get; }
+
+    /// <summary>Frames of the driver's play until the condition holds; fails past the limit (game seconds).</summary>
+    public float PlayUntil(Func<bool> condition, float limitSeconds)
+    {
+        for (float t = 0; t <= limitSeconds; t += Frame)
+        {
+            if (condition())
+            {
+                return t;
+            }
+
+            Driver.Drive(Frame);
+            World.Tick(Frame);
+        }
+
+        Assert.Fail($"The autoplayer did not get there within {limitSeconds} s of game time; the player stands at {Player.Transform.Position}.");
+        return limitSeconds;
+    }
+
+    public void Dispose() => _test.Dispose();
+
+    public static SceneObject Slab(SceneObject level, Vec3 centre, float width, float depth)
+    {
+        SceneObject ground = level.CreateChild("Ground");
+        ground.Tag = "Ground";
+        ground.Transform.Position = centre;
+        BoxCollider box = ground.AddComponent<BoxCollider>();
+        box.Size = new Vec3(width, 1, depth);
+        box.Center = new Vec3(0, -0.5f, 0);
+        return ground;
+    }
+
+    /// <summary>A wall standing on the ground at y = 0 with its foot centred at (x, z).</summary>
+    public static SceneObject Wall(SceneObject level, float x, float z, Vec3 size)
+    {
+        SceneObject wall = level.CreateChild("Wall");
+        wall.Transform.Position = new Vec3(x, 0, z);
+        BoxCollider box = wall.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vec3(0, size.y * 0.5f, 0);
+        return wall;
+    }
+
+    public static PlayerEnterExit Door(SceneObject level, PlayerDoorType type, Vec3 at)
+    {
+        SceneObject door = level.CreateChild(type + "Door");
+        door.Transform.Position = at;
+        BoxCollider box = door.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vec3(6, 4, 6);
+        box.Center = new Vec3(0, 2, 0);
+        PlayerEnterExit component = door.AddComponent<PlayerEnterExit>();
+        component._doorType = type;
+        return component;
+    }
+
+    private static void Build(Action<SceneObject>[] levels)
+    {
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("Pool").AddComponent<PoolManager>();
+        var navigation = new SceneObject("NavMeshSurfaceObject");
+        navigation.AddComponent<NavMeshSurface>();
+        navigation.AddComponent<NavMeshSurfaceObject>();
+        var camera = new SceneObject("CameraFollower");
+        camera.AddComponent<Animator>();
+        camera.AddComponent<MainCameraFollower>()._vertualCameraFollower = new SceneObject("CameraTarget");
+
+        var generators = new SceneObject("LevelGenerator");
+        generators.AddComponent<MainLevelGenerator>();
+        SkyCityLevelGenerator chooser = generators.AddComponent<SkyCityLevelGenerator>();
+        var root = new SceneObject("Levels");
+        foreach (Action<SceneObject> build in levels)
+        {
+            SceneObject level = root.CreateChild("Level" + chooser._LevelParentObjects.Count);
+            build(level);
+            level.SetActive(false);
+            chooser._LevelParentObjects.Add(level);
+        }
+
+        var catcher = new SceneObject("GroundReturn");
+        catcher.Transform.Position = new Vec3(0, -60, 0);
+        BoxCollider catchBox = catcher.AddComponent<BoxCollider>();
+        catchBox.IsTrigger = true;
+        catchBox.Size = new Vec3(4000, 10, 4000);
+        catcher.AddComponent<GroundReturn>();
+
+        BuildPlayer();
+        BuildOverlay();
+    }
+
+    private static void BuildPlayer()
+    {
+        var player = new SceneObject("Player") { Tag = "Player" };
+        PlayerBody.AddTo(player);
+        Game.Player.Player component = player.AddComponent<Game.Player.Player>();
+        component._Anim = player.AddComponent<Animator>();
+        component._jumpUpSoundPrefab = SceneObject.CreateTemplate("JumpUpSound");
+        component._jumpDownSoundPrefab = SceneObject.CreateTemplate("JumpDownSound");
+        component._swordSwingSoundPrefab = SceneObject.CreateTemplate("SwingSound");
+    }
+
+    private static void BuildOverlay()
+    {
+        var fade = new SceneObject("Fade");
+        fade.AddComponent<Canvas>().SortOrder = 10;
+        Place(fade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 480));
+        fade.AddComponent<Image>().RaycastTarget = false;
+        screenFade screen = fade.AddComponent<screenFade>();
+        screen._black = Rgba.Black;
+        screen._Transparent = Rgba.Clear;
+
+        var canvas = new SceneObject("MainCanvas");
+        canvas.AddComponent<Canvas>();
+        MainCanvas overlay = canvas.AddComponent<MainCanvas>();
+        SceneObject controls = canvas.CreateChild("Controls");
+        SceneObject pause = canvas.CreateChild("PauseMenu");
+        Button resume = Place(pause.CreateChild("Resume"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50)).SceneObject.AddComponent<Button>();
+        resume.OnClick.Add(overlay.UnPauseGame);
+        overlay._controls = controls;
+        overlay._pauseMenu = pause;
+        overlay._minimapCamera = canvas.CreateChild("Minimap");
+
+        var router = new SceneObject("TouchRouter");
+        TouchManager touches = router.AddComponent<TouchManager>();
+        touches.Leftjoystick = Control(controls, ControlButtonType.LeftJoystick, Vector2.Zero, new Vector2(100, 100));
+        touches.JumpButton = Control(controls, ControlButtonType.JumpButton, new Vector2(1, 0), new Vector2(-70, 70));
+        touches.RollButton = Control(controls, ControlButtonType.RollButton, new Vector2(1, 0), new Vector2(-150, 50));
+        touches.Slot01Button = Control(controls, ControlButtonType.Slot01Button, new Vector2(1, 0), new Vector2(-70, 150));
+        touches.Slot02Button = Control(controls, ControlButtonType.Slot02Button, new Vector2(1, 0), new Vector2(-150, 130));
+        router.AddComponent<ControlStandIns>();
+    }
+
+    private static SceneObject Control(SceneObject panel, ControlButtonType type, Vector2 anchor, Vector2 offset)
+    {
+        SceneObject node = panel.CreateChild(type.ToString());
+        Place(node, anchor, offset, new Vector2(60, 60));
+        node.AddComponent<Image>();
+        Button button = node.AddComponent<Button>();
+        ControlTouch control = node.AddComponent<ControlTouch>();
+        control._ControlButtonType = type;
+        if (type is ControlButtonType.Slot01Button or ControlButtonType.Slot02Button)
+        {
+            Image fill = Place(node.CreateChild("Fill"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)).SceneObject.AddComponent<Image>();
+            fill.RaycastTarget = false;
+            control._CooldownFill = fill;
+            control._button = button;
+        }
+
+        return node;
+    }
+
+    private static UiRect Place(SceneObject node, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        UiRect rect = node.AddComponent<UiRect>();
+        rect.Anchor = anchor;
+        rect.Offset = offset;
+        rect.Size = size;
+        return rect;
+    }
+}

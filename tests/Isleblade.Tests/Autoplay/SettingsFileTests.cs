@@ -1,0 +1,110 @@
+using System.Text.Json;
+using Isleblade.Engine.App;
+using Isleblade.Engine.Audio;
+using Isleblade.Tests.Fixtures;
+
+namespace Isleblade.Tests.Autoplay;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly TestWorld _test = new();
+    private readonly List<string> _log = [];
+
+    public SettingsFileTests()
+    {
+        GameLog.LineWritten += _log.Add;
+    }
+
+    private string SettingsPath => Path.Combine(_test.DataFolder, "settings.json");
+
+    public void Dispose()
+    {
+        GameLog.LineWritten -= _log.Add;
+        _test.Dispose();
+    }
+
+    [Fact]
+    public void TheFirstLaunchWritesTheDefaultsBesideTheLog()
+    {
+        GameLog.Info("start");
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+        settings.Load();
+
+        Assert.Equal(Path.GetDirectoryName(GameLog.FilePath), Path.GetDirectoryName(SettingsPath));
+        using JsonDocument file = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        Assert.Equal(
+            ["MasterVolume", "MusicVolume", "EffectsVolume", "FullScreen", "ShowFrameRate"],
+            file.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(0.7f, file.RootElement.GetProperty("MusicVolume").GetSingle());
+        Assert.True(file.RootElement.GetProperty("ShowFrameRate").GetBoolean());
+        Assert.False(settings.Current.FullScreen);
+    }
+
+    [Fact]
+    public void AChangeIsSavedAndReadBackAndReachesTheAudio()
+    {
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+        settings.Load();
+        settings.Change(s =>
+        {
+            s.MasterVolume = 0.5f;
+            s.MusicVolume = 0.2f;
+            s.EffectsVolume = 0.9f;
+            s.FullScreen = true;
+            s.ShowFrameRate = false;
+        });
+
+        Settings read = SettingsFile.Load();
+        Assert.Equal((0.5f, 0.2f, 0.9f, true, false), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
+        AudioSettings audio = AudioScene.Of(_test.World).Settings;
+        Assert.Equal((0.5f, 0.2f, 0.9f), (audio.Master, audio.Music, audio.Effects));
+        Assert.False(File.Exists(SaveFiles.TemporaryPathFor(SettingsPath)));
+    }
+
+    [Fact]
+    public void AHandEditedVolumeOutsideTheRangeIsHeldToIt()
+    {
+        File.WriteAllText(SettingsPath, """{ "MasterVolume": 1.5, "MusicVolume": -2, "FullScreen": true }""");
+
+        Settings read = SettingsFile.Load();
+
+        Assert.Equal((1f, 0f, 1f, true, true), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("null")]
+    [InlineData("""{ "MasterVolume": "loud" }""")]
+    [InlineData("""{ "FullScreen": 1 }""")]
+    [InlineData("""{ "MasterVolume": 0.3""")]
+    public void ABrokenFileIsKeptAsideAndTheDefaultsTakeItsPlace(string broken)
+    {
+        File.WriteAllText(SettingsPath, broken);
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+
+        settings.Load();
+
+        Assert.Equal(1f, settings.Current.MasterVolume);
+        string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "settings.json.broken-*"));
+        Assert.Equal(broken, File.ReadAllText(aside));
+        Assert.Equal(0.7f, SettingsFile.Load().MusicVolume);
+        Assert.Contains(_log, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFolderInThePlaceOfTheFileLeavesTheDefaultsInMemory()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        File.WriteAllText(Path.Combine(SettingsPath, "keep.txt"), "mine");
+
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+        settings.Load();
+        settings.Change(s => s.MasterVolume = 0.4f);
+
+        Assert.Equal(0.4f, settings.Current.MasterVolume);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(SettingsPath, "keep.txt")));
+        Assert.NotEmpty(_log);
+    }
+}
