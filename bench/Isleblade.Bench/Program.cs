@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Running;
+using System.Globalization;
+using Isleblade.Bench.Hardening;
 using Isleblade.Bench.Rendering;
 using Isleblade.Bench.Startup;
 
@@ -13,6 +15,11 @@ if (args is ["render", .. var rest])
 {
     RenderBenchmark.Run(rest);
     return 0;
+}
+
+if (args is ["--autoplay", "--soak", var minutes, .. var seed])
+{
+    return SoakRunner.Run(int.Parse(minutes, CultureInfo.InvariantCulture), seed is [var given] ? int.Parse(given, CultureInfo.InvariantCulture) : 1);
 }
 
 if (args is [StartupRunner.Command, ..])
