@@ -40,6 +40,10 @@ public sealed class UiValueScript : Component
     public Weapon? _deltaSlot04;
     public Image? _S04;
 
+    // The values the hit-point text was last built from.
+    private float _hpTextHp = float.NaN;
+    private float _hpTextMaxHp = float.NaN;
+
     protected override void EachFrame()
     {
         switch (_uiType)
@@ -65,7 +69,14 @@ public sealed class UiValueScript : Component
     {
         GameManager manager = GameManager.Instance!;
         float dt = Time.DeltaTime;
-        _hpText!.Value = Format(deltaHp, "00") + " / " + Format(deltaMaxHp, "00");
+        if (deltaHp != _hpTextHp || deltaMaxHp != _hpTextMaxHp)
+        {
+            // The same values make the same text: building it again every frame only feeds the collector.
+            _hpText!.Value = Format(deltaHp, "00") + " / " + Format(deltaMaxHp, "00");
+            _hpTextHp = deltaHp;
+            _hpTextMaxHp = deltaMaxHp;
+        }
+
         if (deltaMaxHp != manager._PlayerMaxHP)
         {
             deltaMaxHp = MathUtil.Lerp(deltaMaxHp, manager._PlayerMaxHP, dt);
