@@ -22,6 +22,11 @@ if (args is ["--autoplay", "--soak", var minutes, .. var seed])
     return SoakRunner.Run(int.Parse(minutes, CultureInfo.InvariantCulture), seed is [var given] ? int.Parse(given, CultureInfo.InvariantCulture) : 1);
 }
 
+if (args is [StressRunner.Command, ..])
+{
+    return StressRunner.Run(args);
+}
+
 if (args is [StartupRunner.Command, ..])
 {
     return StartupRunner.Run(args);
