@@ -1,7 +1,9 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Physics;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Core;
+using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
 using Isleblade.Game.Weapons;
 using Isleblade.Tests.Physics;
@@ -110,6 +112,29 @@ public sealed class PlayerCombatTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayersWeaponDealsSlotOnesFirstUpgradeToAHealthEnemyAndNothingToAnEnemyWithoutHealth()
+    {
+        // The weapon's level does not matter: the first upgrade row always sets the damage.
+        Manager._Slot01!._Level = 3;
+        var at = new Vec3(10, 1.5f, 0);
+        WeaponVolume(TrigerType.Player, at, active: true);
+        BoxCollider body = Box("Pumpkin", at, Vec3.One, tag: "Enemy");
+        NewEnemy enemy = body.SceneObject.AddComponent<NewEnemy>();
+        enemy._MaxHealth = 100;
+        enemy._mashRenderer = body.SceneObject.AddComponent<MeshRenderer>();
+        MovedByCode(body, new Vec3(0.1f, 0, 0));
+        var wormAt = new Vec3(-10, 1.5f, 0);
+        TriggerLog log = WeaponVolume(TrigerType.Player, wormAt, active: true).SceneObject.AddComponent<TriggerLog>();
+        MovedByCode(Box("Worm", wormAt, Vec3.One, tag: "Enemy"), new Vec3(0.1f, 0, 0));
+
+        _rig.Steps(3);
+
+        Assert.Equal(30, Manager._Slot01._Upgrades![0]._DPS);
+        Assert.Equal(100 - 30, enemy._CurruntHealth);
+        Assert.Equal(["Enter:Weapon<-Worm"], log.Journal);
+    }
+
+    [Fact]
     public void ThePlayersOwnWeaponVolumeDoesNothingToThePlayer()
     {
         TriggerLog log = WeaponVolume(TrigerType.Player, Player.Transform.Position + new Vec3(0, 1.5f, 0), active: true).SceneObject.AddComponent<TriggerLog>();
@@ -144,6 +169,19 @@ public sealed class PlayerCombatTests : IDisposable
 
         _rig.Steps(60);
         Assert.Equal(1, _rig.Loads);
+    }
+
+    [Fact]
+    public void AHitPutsAHitEffectFromThePoolOneUnitAboveThePlayer()
+    {
+        Player._damageParticle = SceneObject.CreateTemplate("HitSpark");
+        Player.Transform.Position = new Vec3(3, 0, -2);
+
+        Player.Damage(1);
+
+        Transform spark = _rig.World.Roots.Single(r => r.Name == "Pool").FindChild("HitSpark")!.Transform.GetChild(0);
+        Assert.True(spark.Position == new Vec3(3, 1, -2), spark.Position.ToString());
+        Assert.True(spark.SceneObject.ActiveSelf);
     }
 
     [Fact]
