@@ -70,6 +70,6 @@ public static class SkyIslandsLevel
     {
         SceneObject spawner = level.CreateChild("EnemySpawner");
         spawner.Transform.Position = at;
-        CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger)._maxEnemyCount = 10;
+        CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger);
     }
 }
