@@ -35,7 +35,7 @@ if (args is [StartupRunner.Command, ..])
 if (args is ["level", .. var levelArgs])
 {
     Isleblade.Bench.Content.LevelFrameBenchmark.Run(levelArgs);
-    return;
+    return 0;
 }
 
 // The game's own Program class comes along with the desktop project, so name the assembly by another type.
