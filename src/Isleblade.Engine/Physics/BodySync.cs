@@ -104,6 +104,8 @@ internal static class BodySync
             body.ObjectPosition = position;
         }
 
+        // A jump is no travel: the path test starts where the body now is.
+        body.StepStart = body.Body.Position;
         body.ObjectRotation = rotation;
         body.Body.AffectedByGravity = owner.UseGravity;
         body.Body.Velocity = ToJitter(owner.Velocity);

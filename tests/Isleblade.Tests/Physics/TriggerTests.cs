@@ -118,6 +118,39 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["Enter:Bullet<-Wall", "Leave:Bullet<-Wall"], bulletLog.Journal);
     }
 
+    [Theory]
+    [InlineData(Partner.Dynamic, 2000f, 0f)]
+    [InlineData(Partner.Dynamic, 0f, -1000f)]
+    [InlineData(Partner.Kinematic, 2000f, 0f)]
+    public void ASolidBodyTooFastToBeSeenInsideAVolumeStillEntersAndLeaves(Partner partner, float speedX, float speedY)
+    {
+        TriggerLog volumeLog = null!;
+        TriggerLog moverLog = null!;
+        _test.Load("Fast", _ =>
+        {
+            volumeLog = Box("Volume", Vec3.Zero, new Vec3(2, 2, 2), trigger: true).SceneObject.AddComponent<TriggerLog>();
+            var velocity = new Vec3(speedX, speedY, 0);
+
+            // Half a step's travel before the volume: no step ends with the sphere inside it.
+            Collider mover = Sphere("Mover", velocity * -0.01f, 0.5f);
+            if (partner == Partner.Dynamic)
+            {
+                Dynamic(mover, velocity);
+            }
+            else
+            {
+                MovedByCode(mover, velocity);
+            }
+
+            moverLog = mover.SceneObject.AddComponent<TriggerLog>();
+        });
+
+        _test.Run(3, 0.02f);
+
+        Assert.Equal(["Enter:Volume<-Mover", "Leave:Volume<-Mover"], volumeLog.Journal);
+        Assert.Equal(["Enter:Mover<-Volume", "Leave:Mover<-Volume"], moverLog.Journal);
+    }
+
     [Fact]
     public void AnObjectSwitchedOffInsideAVolumeLeavesSilentlyAndEntersAgainWhenSwitchedOn()
     {
