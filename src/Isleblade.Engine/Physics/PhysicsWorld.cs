@@ -169,6 +169,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (body.Kind != BodyKind.Static)
         {
             body.Body.Velocity = JVector.Zero;
+            body.Body.AngularVelocity = JVector.Zero;
         }
 
         List(_dormant, body);

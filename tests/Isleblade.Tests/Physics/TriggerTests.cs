@@ -151,6 +151,35 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["Enter:Mover<-Volume", "Leave:Mover<-Volume"], moverLog.Journal);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(270f)]
+    public void AVolumeTurnedByCodeTakesItsNewOrientationWithinTwoSteps(float yaw)
+    {
+        TriggerLog volumeLog = null!;
+        Collider bar = null!;
+        _test.Load("Turning", _ =>
+        {
+            // A bar along x, and a small ball off its side that only the bar turned a quarter round reaches.
+            bar = Box("Bar", Vec3.Zero, new Vec3(4, 0.2f, 0.2f), trigger: true);
+            bar.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+            volumeLog = bar.SceneObject.AddComponent<TriggerLog>();
+            Sphere("Ball", new Vec3(0, 0, 1.95f), 0.1f);
+        });
+
+        // Like a move, a turn is made during the step, so the step after it finds the new overlaps.
+        _test.Run(3, 0.02f);
+        bar.Transform.Rotation = Rotations.FromEulerDegrees(0, yaw, 0);
+        _test.Run(2, 0.02f);
+        Assert.Equal(["Enter:Bar<-Ball"], volumeLog.Journal);
+
+        // Ten degrees short of the quarter turn misses the ball.
+        bar.Transform.Rotation = Rotations.FromEulerDegrees(0, yaw - 10f, 0);
+        _test.Run(2, 0.02f);
+        Assert.Equal(["Enter:Bar<-Ball", "Leave:Bar<-Ball"], volumeLog.Journal);
+    }
+
     [Fact]
     public void AnObjectSwitchedOffInsideAVolumeLeavesSilentlyAndEntersAgainWhenSwitchedOn()
     {
