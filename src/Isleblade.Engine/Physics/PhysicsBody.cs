@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
     /// <summary>Out of the world: its object is inactive. The body waits for the next activation.</summary>
     public bool Dormant { get; set; }
 
+    /// <summary>Dormant, with its shapes taken out of Jitter's broad-phase tree.</summary>
+    public bool OutOfTree { get; set; }
+
     /// <summary>Counts activations, so contacts from before a deactivation never match new ones.</summary>
     public int Generation { get; set; }
 

@@ -2,6 +2,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Isleblade.Engine.Physics.JitterMath;
@@ -107,6 +108,7 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 Unlist(_dormant, body);
                 body.Collider.Body = null;
+                PutBackInTree(body);
                 _world.Remove(body.Body);
             }
         }
@@ -172,6 +174,7 @@ public sealed class PhysicsWorld : IWorldSystem
             body.Body.AngularVelocity = JVector.Zero;
         }
 
+        TakeOutOfTree(body);
         List(_dormant, body);
     }
 
@@ -260,6 +263,7 @@ public sealed class PhysicsWorld : IWorldSystem
             Unlist(_dormant, body);
         }
 
+        PutBackInTree(body);
         body.Dormant = false;
         body.Generation++;
         body.IsTrigger = collider.IsTrigger;
@@ -270,6 +274,40 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             Rest(body);
         }
+    }
+
+    // A waiting pooled copy would still be paired with everything its box touches, step after step.
+    // Sleeping ground stays in: Jitter itself takes sleeping bodies' shapes in and out of the tree.
+    private void TakeOutOfTree(PhysicsBody body)
+    {
+        if (body.Body.MotionType == MotionType.Static)
+        {
+            return;
+        }
+
+        ReadOnlyList<RigidBodyShape> shapes = body.Body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            _world.DynamicTree.RemoveProxy(shapes[i]);
+        }
+
+        body.OutOfTree = true;
+    }
+
+    private void PutBackInTree(PhysicsBody body)
+    {
+        if (!body.OutOfTree)
+        {
+            return;
+        }
+
+        ReadOnlyList<RigidBodyShape> shapes = body.Body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            _world.DynamicTree.AddProxy(shapes[i], active: true);
+        }
+
+        body.OutOfTree = false;
     }
 
     private static void List(List<PhysicsBody> list, PhysicsBody body)

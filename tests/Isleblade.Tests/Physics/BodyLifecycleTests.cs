@@ -53,6 +53,52 @@ public sealed class BodyLifecycleTests : IDisposable
         Assert.Equal("Bullet", hit.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoverSwitchedOffIsOutOfTheWorldUntilSwitchedOnAgainElsewhere(bool dynamic)
+    {
+        SceneObject mover = null!;
+        TriggerLog volumeLog = null!;
+        _test.Load("Pool", world =>
+        {
+            PhysicsWorld.Of(world).RaysHitTriggers = false;
+            volumeLog = Box("Volume", new Vec3(10, 0, 0), new Vec3(2, 2, 2), trigger: true).SceneObject.AddComponent<TriggerLog>();
+            Collider sphere = Sphere("Mover", Vec3.Zero, 0.5f);
+            if (dynamic)
+            {
+                Dynamic(sphere, Vec3.Zero);
+            }
+            else
+            {
+                MovedByCode(sphere, Vec3.Zero);
+            }
+
+            mover = sphere.SceneObject;
+        });
+        _test.Run(3, 0.02f);
+        Assert.True(Physics.Raycast(new Vec3(0, 5, 0), Vec3.Down, 10f, out _));
+
+        mover.SetActive(false);
+        _test.Run(3, 0.02f);
+        Assert.False(Physics.Raycast(new Vec3(0, 5, 0), Vec3.Down, 10f, out _));
+
+        mover.Transform.Position = new Vec3(10, 0, 0);
+        mover.SetActive(true);
+        _test.Run(3, 0.02f);
+        Assert.True(Physics.Raycast(new Vec3(10, 5, 0), Vec3.Down, 10f, out RaycastHit hit));
+        Assert.Equal("Mover", hit.SceneObject.Name);
+        Assert.Equal(["Enter:Volume<-Mover"], volumeLog.Journal);
+
+        // Destroyed while switched off, it leaves for good without a word.
+        mover.SetActive(false);
+        _test.Run(1, 0.02f);
+        _test.World.Destroy(mover);
+        _test.Run(3, 0.02f);
+        Assert.Equal(["Enter:Volume<-Mover"], volumeLog.Journal);
+        Assert.False(Physics.Raycast(new Vec3(10, 5, 0), Vec3.Down, 10f, out _));
+    }
+
     [Fact]
     public void AStaticColliderThatCodeMovesIsFollowedByItsBody()
     {
