@@ -91,14 +91,14 @@ internal sealed class OverlayRenderer
         }
     }
 
-    /// <summary>Sprites are drawn as rounded panels in their tint: the game has no picture files.</summary>
+    /// <summary>Sprites are drawn as shapes in their tint: named ones by their own outline, others as rounded panels.</summary>
     private static void DrawShape(Image image, Rectangle rect, Color color)
     {
         if (image.Sprite is null)
         {
             Raylib.DrawRectangleRec(rect, color);
         }
-        else
+        else if (!SpriteShapes.TryDraw(image.Sprite.Name, rect, color))
         {
             Raylib.DrawRectangleRounded(rect, 0.35f, 8, color);
         }

@@ -85,4 +85,10 @@ public static class PropMeshes
     public static Mesh PortalDisc { get; } = MeshMerge.Combine(
         "PortalDisc",
         new MeshPiece(Shapes.Rod, new Vec3(0, 3.1f, 0), Rotations.FromEulerDegrees(90, 0, 0), new Vec3(5.8f, 0.3f, 6.2f), Rgba.White));
+
+    /// <summary>A shaft of light rising from the exit arch: the way on can be seen from across the islands.</summary>
+    public static Mesh Beacon { get; } = MeshMerge.Combine(
+        "Beacon",
+        new MeshPiece(Shapes.Hex, new Vec3(0, 19f, 0), new Vec3(0.8f, 22f, 0.8f), Rgba.White),
+        new MeshPiece(Shapes.Ball, new Vec3(0, 8.9f, 0), new Vec3(1.6f, 1.6f, 1.6f), Rgba.White));
 }
