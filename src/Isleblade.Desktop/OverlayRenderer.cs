@@ -53,12 +53,13 @@ internal sealed class OverlayRenderer
         {
             int size = Math.Max(6, (int)MathF.Round(text.FontSize * UiLayout.Scale(owner) * sy));
             int width = Raylib.MeasureText(text.Value, size);
-            Raylib.DrawText(
-                text.Value,
-                (int)(rect.X + ((rect.Width - width) * 0.5f)),
-                (int)(rect.Y + ((rect.Height - size) * 0.5f)),
-                size,
-                RaylibConvert.ToColor(text.Color, alpha));
+            int x = (int)(rect.X + ((rect.Width - width) * 0.5f));
+            int y = (int)(rect.Y + ((rect.Height - size) * 0.5f));
+
+            // A soft drop shadow keeps light text readable over the bright sky and grass.
+            int drop = Math.Max(1, size / 12);
+            Raylib.DrawText(text.Value, x + drop, y + drop, size, new Color(0, 0, 0, (int)(110 * text.Color.A * alpha)));
+            Raylib.DrawText(text.Value, x, y, size, RaylibConvert.ToColor(text.Color, alpha));
         }
     }
 

@@ -48,11 +48,28 @@ public static class PropMeshes
         new MeshPiece(Shapes.Ball, new Vec3(0, 13.5f, 0), new Vec3(16f, 2f, 16f), Colors.GrassDark));
 
     /// <summary>A ground block of the arena: top at y = 0, grass over soil.</summary>
-    public static Mesh GroundBlock(float size) => MeshMerge.Combine(
-        "GroundBlock",
-        new MeshPiece(Shapes.Cube, new Vec3(0, -0.5f, 0), new Vec3(size, 1f, size), Colors.Grass),
-        new MeshPiece(Shapes.Cube, new Vec3(0, -4f, 0), new Vec3(size * 0.99f, 6f, size * 0.99f), Colors.Soil),
-        new MeshPiece(Shapes.HexSpike, new Vec3(0, -14f, 0), Rotations.FromEulerDegrees(180, 0, 0), new Vec3(size * 0.8f, 14f, size * 0.8f), Colors.Rock));
+    /// <summary>A grass top in a checker of two greens, so the flat arena shows how fast the hero runs.</summary>
+    public static Mesh GroundBlock(float size)
+    {
+        const int Tiles = 4;
+        float tile = size / Tiles;
+        var pieces = new List<MeshPiece>
+        {
+            new(Shapes.Cube, new Vec3(0, -0.5f, 0), new Vec3(size, 1f, size), Colors.Grass),
+            new(Shapes.Cube, new Vec3(0, -4f, 0), new Vec3(size * 0.99f, 6f, size * 0.99f), Colors.Soil),
+            new(Shapes.HexSpike, new Vec3(0, -14f, 0), Rotations.FromEulerDegrees(180, 0, 0), new Vec3(size * 0.8f, 14f, size * 0.8f), Colors.Rock),
+        };
+        for (int x = 0; x < Tiles; x++)
+        {
+            for (int z = (x + 1) % 2; z < Tiles; z += 2)
+            {
+                var centre = new Vec3(((x + 0.5f) * tile) - (size * 0.5f), 0.005f, ((z + 0.5f) * tile) - (size * 0.5f));
+                pieces.Add(new MeshPiece(Shapes.Cube, centre, new Vec3(tile, 0.01f, tile), Colors.GrassDark));
+            }
+        }
+
+        return MeshMerge.Combine("GroundBlock", [.. pieces]);
+    }
 
     /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0.</summary>
     public static Mesh Bridge(float length)
