@@ -1,15 +1,17 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Isleblade.Engine.App;
+using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Desktop;
 
 /// <summary>
-/// Compiles the game's own code on a spare core while the main thread waits for the window
+/// Compiles the game's own code on a spare core while the main thread reads the settings and waits for the window
 /// (a few hundred milliseconds in the X server and the GL driver), so the first scene load and
 /// the first frame find their methods and the weapon file's JSON contract ready instead of
-/// compiling them one by one on the way to the first drawn frame.
+/// compiling them one by one on the way to the first drawn frame; the game's synthesised sounds
+/// are made here too.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -17,6 +19,8 @@ internal static class StartupWarmUp
 
     public static Task Start() => Task.Run(() =>
     {
+        // The sounds are synthesised once, by the first scene that plays one: tens of milliseconds.
+        RuntimeHelpers.RunClassConstructor(typeof(SoundBank).TypeHandle);
         var list = new WeaponList();
         list.DefaultWeaponList();
         _ = JsonRecords.Deserialize<WeaponList>(JsonRecords.Serialize(list));
