@@ -7,11 +7,10 @@ using Isleblade.Game.Weapons;
 namespace Isleblade.Desktop;
 
 /// <summary>
-/// Compiles the game's own code on a spare core while the main thread reads the settings and waits for the window
-/// (a few hundred milliseconds in the X server and the GL driver), so the first scene load and
-/// the first frame find their methods and the weapon file's JSON contract ready instead of
-/// compiling them one by one on the way to the first drawn frame; the game's synthesised sounds
-/// are made here too.
+/// Compiles the game's own code on a spare core while the main thread reads the settings and
+/// waits for the window (the X server and the GL driver take a good part of the start-up), so the
+/// first scene load and the first frame find their methods, the weapon file's JSON contract and
+/// the synthesised sounds ready instead of making them one by one on the way to the first frame.
 /// </summary>
 internal static class StartupWarmUp
 {
