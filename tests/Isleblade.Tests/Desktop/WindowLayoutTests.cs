@@ -1,13 +1,15 @@
 using System.Numerics;
+using Isleblade.Desktop;
 using Isleblade.Engine.Maths;
 using Isleblade.Game.Core;
 using Raylib_cs;
+using Camera = Isleblade.Engine.Rendering.Camera;
 
 namespace Isleblade.Tests.Desktop;
 
 /// <summary>
 /// The overlay in a real window: a press where a control is drawn works that control at every
-/// window size, and a resize keeps the controls in place and in proportion.
+/// window size, and a resize keeps the controls and the minimap in place and in proportion.
 /// </summary>
 public sealed class WindowLayoutTests
 {
@@ -90,10 +92,33 @@ public sealed class WindowLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_minimap_keeps_its_gap_to_the_pause_button_in_proportion_to_the_window_height(int width, int height)
+    {
+        using var level = new WindowedLevel(960, 540);
+        float reference = MinimapGap(level);
+
+        level.Resize(width, height);
+        float gap = MinimapGap(level);
+
+        Assert.True(gap > 0f, $"the minimap covers the pause button by {-gap * height} pixels");
+        Assert.Equal(reference, gap, 2);
+    }
+
     /// <summary>A rectangle in window heights, measured from the window's left or right edge and its bottom.</summary>
     private static float[] Relative(Rectangle rect, int width, int height, bool fromRight)
     {
         float x = fromRight ? width - rect.X : rect.X;
         return [x / height, (height - rect.Y) / height, rect.Width / height, rect.Height / height];
+    }
+
+    /// <summary>From the pause button's right edge to the minimap's left edge, in window heights.</summary>
+    private static float MinimapGap(WindowedLevel level)
+    {
+        Rectangle pause = level.Drawn(level.Control("PauseButton"));
+        Camera camera = level.World.Roots.Single(root => root.Name == "MiniMapCamera").GetComponent<Camera>()!;
+        Rectangle minimap = MinimapRenderer.Placement(camera.TargetTextureWidth, camera.TargetTextureHeight, level.WindowWidth, level.WindowHeight);
+        return (minimap.X - (pause.X + pause.Width)) / level.WindowHeight;
     }
 }
