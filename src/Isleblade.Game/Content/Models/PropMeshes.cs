@@ -71,15 +71,17 @@ public static class PropMeshes
         return MeshMerge.Combine("GroundBlock", [.. pieces]);
     }
 
-    /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0.</summary>
+    /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0 (the planks a few centimetres above).</summary>
     public static Mesh Bridge(float length)
     {
         var pieces = new List<MeshPiece>();
         int planks = Math.Max(2, (int)(length / 2.5f));
+        // The planks stand a hair proud of the walkway, so where a bridge overlaps an island's rim
+        // the grass does not flicker through them.
         for (int i = 0; i < planks; i++)
         {
             float z = ((i + 0.5f) * length / planks) - (length * 0.5f);
-            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.4f, z), new Vec3(10f, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
+            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.34f, z), new Vec3(10f, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
         }
 
         pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(5.2f, 1.2f, 0), new Vec3(0.3f, 0.3f, length), Colors.Bark));

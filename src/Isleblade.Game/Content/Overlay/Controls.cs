@@ -22,7 +22,7 @@ public sealed class Controls
         Image stickBase = UiKit.Box(Panel, "JoystickBase", UiKit.BottomLeft, stickAt, new Vector2(150, 150), new Rgba(0.1f, 0.15f, 0.25f, 0.3f));
         stickBase.Sprite = UiKit.Circle;
         Outline(stickBase.SceneObject, 150f, new Rgba(1f, 1f, 1f, 0.5f));
-        UiKit.Label(Panel, "JoystickHint", UiKit.BottomLeft, new Vector2(110, 198), new Vector2(150, 16), "MOVE  (WASD)", 13f, Hint);
+        UiKit.Label(Panel, "JoystickHint", UiKit.BottomLeft, new Vector2(280, 26), new Vector2(120, 16), "MOVE  (WASD)", 13f, Hint);
         Button knob = Round(UiKit.Press(Panel, "Joystick", UiKit.BottomLeft, stickAt, new Vector2(72, 72), new Rgba(0.9f, 0.95f, 1f, 0.75f), string.Empty), 72f);
         UiKit.Box(knob.SceneObject, "Dimple", UiKit.Centre, Vector2.Zero, new Vector2(40, 40), new Rgba(0.6f, 0.7f, 0.85f, 0.6f)).Sprite = UiKit.Circle;
         Joystick = Control(knob, ControlButtonType.LeftJoystick);
