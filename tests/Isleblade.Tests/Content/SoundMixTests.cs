@@ -1,4 +1,5 @@
 using Isleblade.Engine.Audio;
+using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Content.Templates;
@@ -36,6 +37,17 @@ public sealed class SoundMixTests
 
         Assert.True(music.Loop);
         Assert.True(Loudness(music) < quietestAction * 0.5f, $"{loop} {Loudness(music):0.000} against {quietestAction:0.000}");
+    }
+
+    [Fact]
+    public void The_sounds_of_moving_and_fighting_sit_within_a_narrow_band()
+    {
+        var sounds = new SoundTemplates();
+        var effects = new EffectTemplates();
+        SceneObject[] actions = [sounds.JumpUp, sounds.JumpDown, sounds.Swing, effects.EnemyHit, effects.PlayerHit];
+        float[] loudness = [.. actions.Select(a => Loudness(a.GetComponent<SoundSource>()!))];
+
+        Assert.True(loudness.Max() < loudness.Min() * 1.5f, string.Join(", ", actions.Select((a, i) => $"{a.Name} {loudness[i]:0.000}")));
     }
 
     // Root mean square of the clip at the volume the mixer gives the source, with the default settings.
