@@ -23,6 +23,9 @@ internal static class SpriteShapes
             case "Ring":
                 Raylib.DrawRing(centre, radius * 0.9f, radius, 0f, 360f, 48, color);
                 return true;
+            case "Diamond":
+                Raylib.DrawPoly(centre, 4, radius, 0f, color);
+                return true;
             case "EmptySlot":
                 DashedRing(centre, radius * 0.7f, radius * 0.08f, color);
                 return true;

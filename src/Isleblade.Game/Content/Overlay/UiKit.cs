@@ -26,6 +26,9 @@ public static class UiKit
     /// <summary>A filled disc: the round touch controls.</summary>
     public static readonly Sprite Circle = new("Circle", Rgba.White);
 
+    /// <summary>A square on its corner: the silver gem.</summary>
+    public static readonly Sprite Diamond = new("Diamond", Rgba.White);
+
     /// <summary>A thin circle outline around a round control.</summary>
     public static readonly Sprite Ring = new("Ring", Rgba.White);
 
