@@ -32,6 +32,12 @@ if (args is [StartupRunner.Command, ..])
     return StartupRunner.Run(args);
 }
 
+if (args is ["level", .. var levelArgs])
+{
+    Isleblade.Bench.Content.LevelFrameBenchmark.Run(levelArgs);
+    return 0;
+}
+
 // The game's own Program class comes along with the desktop project, so name the assembly by another type.
 BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);
 return 0;

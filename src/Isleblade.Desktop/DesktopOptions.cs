@@ -51,6 +51,11 @@ public sealed class DesktopOptions
                     break;
                 case "--start-run":
                     options.StartRun = int.Parse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    if (options.StartRun >= Game.Content.LevelScene.LevelNames.Length)
+                    {
+                        throw new ArgumentException($"--start-run takes a level of the run from 0 to {Game.Content.LevelScene.LevelNames.Length - 1}.");
+                    }
+
                     break;
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));

@@ -12,6 +12,7 @@ using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Content.Rigs;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Controls;
+using Isleblade.Game.Core;
 
 namespace Isleblade.Game.Content;
 
@@ -70,11 +71,13 @@ public static class MainScreenScene
         UiKit.Label(canvas, "Tagline", UiKit.Top, new Vector2(0, -150), new Vector2(600, 30), "Cross the islands. Fell the ogre.", 20f);
         ControlTouch start = General(UiKit.Press(canvas, "StartButton", UiKit.Centre, new Vector2(-250, 10), new Vector2(220, 52), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
         UiKit.OnClick(start.GetComponent<Engine.Ui.Button>()!, start.LevelStart);
-        SceneObject settings = canvas.CreateChild("SettingsPanel");
-        settings.SetActive(false);
-        General(UiKit.Press(canvas, "SettingsButton", UiKit.Centre, new Vector2(-250, -55), new Vector2(220, 52), new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings.SetActive(!settings.ActiveSelf)));
+        SettingsPanel? settings = null;
+        General(UiKit.Press(canvas, "SettingsButton", UiKit.Centre, new Vector2(-250, -55), new Vector2(220, 52), new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings!.Open()));
         ControlTouch quit = General(UiKit.Press(canvas, "QuitButton", UiKit.Centre, new Vector2(-250, -120), new Vector2(220, 52), new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Quit"));
         UiKit.OnClick(quit.GetComponent<Engine.Ui.Button>()!, quit.QuitGame);
+        MenuHints.Create(canvas);
+        // Made last, so the open panel lies over the buttons and takes their clicks.
+        settings = SettingsPanel.Create(canvas);
         FPSCounter fps = UiKit.Label(canvas, "FrameRate", UiKit.TopRight, new Vector2(-70, -20), new Vector2(110, 20), "FPS: ", 14f).SceneObject.AddComponent<FPSCounter>();
         fps._fpsText = fps.GetComponent<Engine.Ui.Text>();
     }

@@ -12,22 +12,27 @@ public sealed class MenuTests
     [Fact]
     public void A_tap_on_Start_fades_the_menu_out_and_loads_the_play_scene()
     {
-        using var test = new TestWorld();
-        GameScenes.Register(test.World);
-        test.World.LoadSceneNow(GameScenes.MainScreen);
-        test.Run(5);
+        using TestWorld test = Started(GameScenes.MainScreen);
 
         Tap(test, Find(test.World, "StartButton"));
         test.RunUntil(() => test.World.ActiveSceneName == GameScenes.Level, limitSeconds: 2f);
     }
 
     [Fact]
+    public void A_tap_on_Settings_opens_the_settings_panel()
+    {
+        using TestWorld test = Started(GameScenes.MainScreen);
+        Assert.False(Find(test.World, "SettingsPanel").ActiveInHierarchy);
+
+        Tap(test, Find(test.World, "SettingsButton"));
+
+        Assert.True(Find(test.World, "SettingsPanel").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Escape_in_play_opens_the_pause_menu_whose_Main_menu_button_returns_to_the_menu()
     {
-        using var test = new TestWorld();
-        GameScenes.Register(test.World);
-        test.World.LoadSceneNow(GameScenes.Level);
-        test.Run(5);
+        using TestWorld test = Started(GameScenes.Level);
 
         test.World.Input.TapKey(Key.Escape);
         test.Run(2);
@@ -37,6 +42,15 @@ public sealed class MenuTests
 
         Tap(test, Find(test.World, "MainMenuButton"));
         test.RunUntil(() => test.World.ActiveSceneName == GameScenes.MainScreen, limitSeconds: 2f);
+    }
+
+    private static TestWorld Started(string scene)
+    {
+        var test = new TestWorld();
+        GameScenes.Register(test.World);
+        test.World.LoadSceneNow(scene);
+        test.Run(5);
+        return test;
     }
 
     private static void Tap(TestWorld test, SceneObject button)

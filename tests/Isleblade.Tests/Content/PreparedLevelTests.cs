@@ -1,6 +1,8 @@
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Navigation;
+using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
 
@@ -47,6 +49,27 @@ public sealed class PreparedLevelTests
         // The boss's own body stands on the goal, so the path has to end within sword reach of it.
         AssertPath(entry, boss.Transform.Position, reach: 6f);
         Assert.Same(boss, Assert.Single(LevelSceneFixture.Doors(level, PlayerDoorType.BossStart))._Boss);
+    }
+
+    [Fact]
+    public void The_lookout_islet_lies_across_a_gap_that_only_a_jump_or_a_spin_crosses()
+    {
+        using var scene = new LevelSceneFixture();
+        SceneObject level = scene.Choose(0);
+        Vec3[] fourth = TopRim(level.FindChild("Island3")!);
+        Vec3[] lookout = TopRim(level.FindChild("Lookout")!);
+
+        float gap = fourth.Min(a => lookout.Min(b => Vec3.Distance(a, b)));
+        Assert.InRange(gap, 3f, 15f);
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(Vec3.Zero, SkyIslandsLevel.Lookout.Centre, path);
+        Assert.True(path.Corners.Length == 0 || Vec3.Distance(path.Corners[^1], SkyIslandsLevel.Lookout.Centre) > SkyIslandsLevel.Lookout.Radius, "No walk should reach the lookout.");
+    }
+
+    private static Vec3[] TopRim(SceneObject island)
+    {
+        MeshCollider top = island.GetComponent<MeshCollider>()!;
+        return [.. top.Vertices.Skip(1).Select(v => island.Transform.TransformPoint(v))];
     }
 
     private static void AssertPath(Vec3 from, Vec3 to, float reach)

@@ -6,8 +6,9 @@ namespace Isleblade.Game.Content.Levels;
 
 /// <summary>
 /// Run 0: five large islands in a chain toward +x, joined by plank bridges, with worm spawners on
-/// the middle three, pumpkins on watch, and the exit on the last island. All tops lie at y = 0,
-/// where worms appear.
+/// the middle three, pumpkins on watch, and the exit on the last island. Off the fourth island a
+/// lookout islet with its own pumpkin lies across a gap of a jump or a spin, with no bridge. All
+/// tops lie at y = 0, where worms appear.
 /// </summary>
 public static class SkyIslandsLevel
 {
@@ -23,6 +24,9 @@ public static class SkyIslandsLevel
     ];
 
     public static readonly Vec3 ExitPosition = new(412, 0, 0);
+
+    /// <summary>The islet reached only through the air: its rim lies 5 to 11 units off the fourth island's.</summary>
+    public static readonly (Vec3 Centre, float Radius) Lookout = (new Vec3(300, 0, 75), 12f);
 
     public static SceneObject Build(SceneObject levels, GameTemplates templates)
     {
@@ -45,6 +49,8 @@ public static class SkyIslandsLevel
         Pumpkins.Place(level, new Vec3(190, 0, 18), templates.Effects);
         Pumpkins.Place(level, new Vec3(215, 0, -35), templates.Effects);
         Pumpkins.Place(level, new Vec3(385, 0, 22), templates.Effects);
+        IslandBuilder.Place(level, "Lookout", Lookout.Centre, Lookout.Radius, 29, Vec3.Back);
+        Pumpkins.Place(level, Lookout.Centre, templates.Effects);
         Doors.Enter(level, Vec3.Zero);
         Doors.Exit(level, ExitPosition);
         return level;
@@ -70,6 +76,6 @@ public static class SkyIslandsLevel
     {
         SceneObject spawner = level.CreateChild("EnemySpawner");
         spawner.Transform.Position = at;
-        CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger)._maxEnemyCount = 10;
+        CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger);
     }
 }

@@ -37,12 +37,15 @@ public static class PropMeshes
         new MeshPiece(Shapes.Ball, new Vec3(0, 1f, 0), new Vec3(4f, 2.6f, 3.6f), Colors.GrassDark),
         new MeshPiece(Shapes.Ball, new Vec3(1.2f, 1.4f, 0.5f), new Vec3(2.4f, 2f, 2.4f), Colors.Leaves));
 
-    /// <summary>A boulder pillar of the arena's edge: 24 wide, 28 high.</summary>
+    /// <summary>
+    /// A boulder of the arena's edge, 24 wide and 14 high; its collider stands twice as tall, so a
+    /// jump cannot clear it, while the low stone never hides the hero from the high camera.
+    /// </summary>
     public static Mesh WallBoulder { get; } = MeshMerge.Combine(
         "WallBoulder",
-        new MeshPiece(Shapes.Hex, new Vec3(0, 10f, 0), new Vec3(26f, 20f, 24f), Colors.Rock),
-        new MeshPiece(Shapes.Hex, new Vec3(1f, 23f, -1f), Rotations.FromEulerDegrees(0, 30, 0), new Vec3(20f, 8f, 20f), Colors.RockDark),
-        new MeshPiece(Shapes.Ball, new Vec3(0, 27f, 0), new Vec3(16f, 4f, 16f), Colors.GrassDark));
+        new MeshPiece(Shapes.Hex, new Vec3(0, 5f, 0), new Vec3(26f, 10f, 24f), Colors.Rock),
+        new MeshPiece(Shapes.Hex, new Vec3(1f, 11.5f, -1f), Rotations.FromEulerDegrees(0, 30, 0), new Vec3(20f, 4f, 20f), Colors.RockDark),
+        new MeshPiece(Shapes.Ball, new Vec3(0, 13.5f, 0), new Vec3(16f, 2f, 16f), Colors.GrassDark));
 
     /// <summary>A ground block of the arena: top at y = 0, grass over soil.</summary>
     public static Mesh GroundBlock(float size) => MeshMerge.Combine(

@@ -29,6 +29,7 @@ public static class LevelOverlay
         touches.RollButton = controls.Roll;
         touches.Slot01Button = controls.Slot1;
         touches.Slot02Button = controls.Slot2;
+        canvas.AddComponent<ControlStandIns>();
 
         UIAnimationManager cinematic = canvas.AddComponent<UIAnimationManager>();
         cinematic._cinematicLinesObject = CinematicBars();

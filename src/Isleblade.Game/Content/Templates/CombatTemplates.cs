@@ -37,12 +37,18 @@ public sealed class CombatTemplates
 
     public SceneObject Spawner { get; }
 
-    /// <summary>Makes an object a worm spawner; its area floats above bullet height, so shots fly through while the player's body walks in.</summary>
+    /// <summary>
+    /// Makes an object a worm spawner; its area floats above bullet height, so shots fly through
+    /// while the player's body walks in. A dozen worms, six at a time at most, keep an area
+    /// lively without pinning the hero down for good.
+    /// </summary>
     public static EnemySpawner DressSpawner(SceneObject owner, SceneObject music)
     {
         Bodies.TriggerBox(owner, new Vec3(90, 6, 90), new Vec3(0, PlayerRigHeights.AreaFloor + 3f, 0));
         EnemySpawner spawner = owner.AddComponent<EnemySpawner>();
         spawner._trigerMusic = music;
+        spawner._maxEnemyCount = 12;
+        spawner._maxEnemyHealthPoints = 60f;
         return spawner;
     }
 
