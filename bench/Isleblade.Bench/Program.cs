@@ -1,18 +1,43 @@
 using BenchmarkDotNet.Running;
+using System.Globalization;
+using Isleblade.Bench.Hardening;
 using Isleblade.Bench.Rendering;
+using Isleblade.Bench.Startup;
 
 if (args is ["--paths"])
 {
     Isleblade.Bench.Navigation.PathRequestRunner.Run();
-    return;
+    return 0;
 }
 
-// Whole-frame rendering figures need a window and a plain clock; everything else is BenchmarkDotNet.
+// Whole-frame and whole-process figures need a window and a plain clock; everything else is BenchmarkDotNet.
 if (args is ["render", .. var rest])
 {
     RenderBenchmark.Run(rest);
-    return;
+    return 0;
+}
+
+if (args is ["--autoplay", "--soak", var minutes, .. var seed])
+{
+    return SoakRunner.Run(int.Parse(minutes, CultureInfo.InvariantCulture), seed is [var given] ? int.Parse(given, CultureInfo.InvariantCulture) : 1);
+}
+
+if (args is [StressRunner.Command, ..])
+{
+    return StressRunner.Run(args);
+}
+
+if (args is [StartupRunner.Command, ..])
+{
+    return StartupRunner.Run(args);
+}
+
+if (args is ["level", .. var levelArgs])
+{
+    Isleblade.Bench.Content.LevelFrameBenchmark.Run(levelArgs);
+    return 0;
 }
 
 // The game's own Program class comes along with the desktop project, so name the assembly by another type.
 BenchmarkSwitcher.FromAssembly(typeof(RenderBenchmark).Assembly).Run(args);
+return 0;

@@ -89,6 +89,10 @@ internal sealed class DesktopLoop
             long drawStart = Stopwatch.GetTimestamp();
             Draw(scene, minimap);
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+            if (Stats.Frames == 0 && _options.ReportStartup)
+            {
+                StartupReport.FirstFrameDrawn(_world.ActiveSceneName);
+            }
 
             Stats.Frames++;
             frame++;

@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }
 
+    /// <summary>Print one line when the first frame is drawn (start-up measurements).</summary>
+    public bool ReportStartup { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -48,12 +51,20 @@ public sealed class DesktopOptions
                     break;
                 case "--start-run":
                     options.StartRun = int.Parse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    if (options.StartRun >= Game.Content.LevelScene.LevelNames.Length)
+                    {
+                        throw new ArgumentException($"--start-run takes a level of the run from 0 to {Game.Content.LevelScene.LevelNames.Length - 1}.");
+                    }
+
                     break;
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--report-startup":
+                    options.ReportStartup = true;
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup.");
             }
         }
 

@@ -15,6 +15,22 @@ internal sealed class InstanceGroups
 
     public IReadOnlyList<InstanceGroup> Used => _used;
 
+    /// <summary>Groups the visible moving renderers on the layers of the mask (only shadow casters for a shadow pass).</summary>
+    public void Collect(RenderScene scene, int cullingMask, bool castersOnly)
+    {
+        Clear();
+        IReadOnlyList<MeshRenderer> renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            // An index loop: a foreach over the read-only list would box its enumerator every pass.
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.Static && renderer.IsVisible && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0 && (!castersOnly || renderer.CastShadows))
+            {
+                Add(renderer.Mesh!, renderer.SharedMaterial!, RaylibConvert.ToRaylib(RaylibConvert.ModelMatrix(renderer.Transform)));
+            }
+        }
+    }
+
     public void Clear()
     {
         foreach (InstanceGroup group in _used)
@@ -25,7 +41,7 @@ internal sealed class InstanceGroups
         _used.Clear();
     }
 
-    public void Add(Mesh mesh, Material material, Matrix4x4 raylibModel)
+    private void Add(Mesh mesh, Material material, Matrix4x4 raylibModel)
     {
         if (!_groups.TryGetValue((mesh, material), out InstanceGroup? group))
         {

@@ -96,15 +96,7 @@ internal sealed class PassDrawer
 
     private void DrawDynamic(RenderScene scene, int cullingMask, GpuMaterial? depthMaterial)
     {
-        _groups.Clear();
-        foreach (MeshRenderer renderer in scene.Renderers)
-        {
-            if (!renderer.Static && renderer.IsVisible && Sees(cullingMask, renderer.SceneObject.Layer) && (depthMaterial is null || renderer.CastShadows))
-            {
-                _groups.Add(renderer.Mesh!, renderer.SharedMaterial!, RaylibConvert.ToRaylib(RaylibConvert.ModelMatrix(renderer.Transform)));
-            }
-        }
-
+        _groups.Collect(scene, cullingMask, castersOnly: depthMaterial is not null);
         foreach (InstanceGroup group in _groups.Used)
         {
             if (!_gpu.TryGet(group.Mesh, out GpuMesh gpu))

@@ -28,10 +28,14 @@ if (!DisplayProbe.TryFindDisplay(out string problem))
     return 2;
 }
 
-var world = new World();
-GameScenes.Register(world);
-SettingsSystem.Of(world).Load();
-FocusPause.Of(world);
-new DesktopLoop(world, options).Run(GameScenes.MainScreen);
+int exitCode = CrashReport.Guard(() =>
+{
+    var world = new World();
+    GameScenes.Register(world);
+    SettingsSystem.Of(world).Load();
+    FocusPause.Of(world);
+    _ = StartupWarmUp.Start();
+    new DesktopLoop(world, options).Run(GameScenes.MainScreen);
+});
 GameLog.Close();
-return 0;
+return exitCode;

@@ -32,5 +32,14 @@ internal static class BenchLayout
 
     public static Vec3 VolumeCentre(int i) => CircleCentre(i) + new Vec3(CircleRadius, 0f, 0f);
 
-    public static Vec3 PlayerStart => new(0.5f, 0f, 0.5f);
+    // Clear of every volume: in the bare world the volumes are solid and would shove the player aside.
+    public static Vec3 PlayerStart => new(1.75f, 0f, 1.75f);
+
+    /// <summary>
+    /// The player's velocity for the next step: back to its spot across the ground, falling as it
+    /// falls. Code sets a player's velocity every step; without it a push from a mover would send the
+    /// frictionless player sliding off the ground for good.
+    /// </summary>
+    public static Vec3 HoldPlayer(Vec3 position, Vec3 velocity) =>
+        new((PlayerStart.x - position.x) / Step, velocity.y, (PlayerStart.z - position.z) / Step);
 }

@@ -14,7 +14,10 @@ namespace Isleblade.Bench.Physics;
 /// <summary>
 /// One physics step of 1 dynamic player, 200 static blocks, 300 kinematic movers moved every step
 /// and 300 trigger volumes: through the engine's layer (a tick of exactly one step), and the same
-/// bodies in a bare Jitter2 world moved by velocity.
+/// bodies in a bare Jitter2 world moved by velocity. The bare bodies get the settings the layer
+/// gives its own (no friction, bounce or damping; the player linear-only with continuous collision;
+/// the ground asleep, everything else never sleeping, the volumes kinematic bodies at rest), and
+/// both players are held on their spot by velocity, so both worlds keep the same contacts.
 /// </summary>
 [MemoryDiagnoser]
 // More iterations than the short job: the two steps are compared, and the machine is noisy.
@@ -24,6 +27,7 @@ public class PhysicsStepBenchmark
     private readonly List<JRigidBody> _bareMovers = [];
     private World _world = null!;
     private JWorld _bare = null!;
+    private JRigidBody _barePlayer = null!;
     private float _bareTime;
 
     [GlobalSetup]
@@ -56,8 +60,10 @@ public class PhysicsStepBenchmark
         {
             JRigidBody mover = _bareMovers[i];
             Vec3 target = BenchLayout.MoverAt(i, _bareTime);
-            mover.Velocity = (new JVector(target.x, target.y, target.z) - mover.Position) * (1f / BenchLayout.Step);
+            mover.Velocity = (ToJitter(target) - mover.Position) * (1f / BenchLayout.Step);
         }
+
+        _barePlayer.Velocity = ToJitter(BenchLayout.HoldPlayer(ToVec3(_barePlayer.Position), ToVec3(_barePlayer.Velocity)));
 
         _bare.Step(BenchLayout.Step, false);
     }
@@ -93,11 +99,12 @@ public class PhysicsStepBenchmark
         CapsuleCollider capsule = player.AddComponent<CapsuleCollider>();
         capsule.Center = new Vec3(0, 1.05f, 0);
         player.AddComponent<RigidBody>();
+        player.AddComponent<HeldPlayer>();
     }
 
     private void BuildBareWorld()
     {
-        _bare = new JWorld { AllowDeactivation = false };
+        _bare = new JWorld();
         for (int i = 0; i < BenchLayout.Blocks; i++)
         {
             AddBare(new BoxShape(BenchLayout.BlockSize, 1f, BenchLayout.BlockSize), BenchLayout.BlockCentre(i), MotionType.Static);
@@ -110,19 +117,29 @@ public class PhysicsStepBenchmark
 
         for (int i = 0; i < BenchLayout.Volumes; i++)
         {
-            AddBare(new BoxShape(1f), BenchLayout.VolumeCentre(i), MotionType.Static);
+            AddBare(new BoxShape(1f), BenchLayout.VolumeCentre(i), MotionType.Kinematic);
         }
 
-        JRigidBody player = AddBare(new CapsuleShape(0.5f, 1f), BenchLayout.PlayerStart + new Vec3(0, 1.05f, 0), MotionType.Dynamic);
-        player.AllowedMotion = MotionAxes.Linear;
+        _barePlayer = AddBare(new CapsuleShape(0.5f, 1f), BenchLayout.PlayerStart + new Vec3(0, 1.05f, 0), MotionType.Dynamic);
+        _barePlayer.SetMassInertia(1f);
+        _barePlayer.AllowedMotion = MotionAxes.Linear;
+        _barePlayer.EnableCcd = true;
     }
 
     private JRigidBody AddBare(RigidBodyShape shape, Vec3 position, MotionType motion)
     {
         JRigidBody body = _bare.CreateRigidBody();
         body.AddShape(shape);
-        body.Position = new JVector(position.x, position.y, position.z);
+        body.Position = ToJitter(position);
+        body.Friction = 0f;
+        body.Restitution = 0f;
+        body.Damping = (0f, 0f);
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.MotionType = motion;
         return body;
     }
+
+    private static JVector ToJitter(Vec3 v) => new(v.x, v.y, v.z);
+
+    private static Vec3 ToVec3(JVector v) => new(v.X, v.Y, v.Z);
 }

@@ -31,11 +31,6 @@ internal static class RenderBenchmark
         var loop = new DesktopLoop(world, options);
         loop.Run(RenderBenchScene.Name);
 
-        FrameStats stats = loop.Stats;
-        Console.WriteLine("| window | shadows | frames | fps | tick ms/frame | draw submit ms/frame | draw calls/frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"| {width}x{height} | {(shadows ? "on" : "off")} | {stats.Frames} | {stats.Frames / stats.Seconds:0.0} | {stats.TickSeconds * 1000 / stats.Frames:0.000} | {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} | {stats.DrawCalls / stats.Frames} |"));
+        FrameTable.Print(loop.Stats, ("window", $"{width}x{height}"), ("shadows", shadows ? "on" : "off"));
     }
 }

@@ -16,7 +16,15 @@ public static class AppPaths
         get
         {
             string folder = ResolveDataFolder();
-            Directory.CreateDirectory(folder);
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Every file in it then fails on its own and says so; the game goes on without them.
+            }
+
             return folder;
         }
     }

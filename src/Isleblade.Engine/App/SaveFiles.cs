@@ -77,13 +77,7 @@ public static class SaveFiles
     /// </summary>
     public static string? KeepAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.broken-{stamp}";
-        for (int n = 2; File.Exists(target); n++)
-        {
-            target = $"{path}.broken-{stamp}-{n}";
-        }
-
+        string target = UnusedStampedPath($"{path}.broken-", string.Empty);
         try
         {
             File.Move(path, target);
@@ -93,6 +87,22 @@ public static class SaveFiles
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// <c>PREFIX YYYYMMDDTHHMMSSZ SUFFIX</c> with the UTC time of now, numbered <c>-2</c>, <c>-3</c>, ...
+    /// before the suffix when a file of that second is there already.
+    /// </summary>
+    public static string UnusedStampedPath(string prefix, string suffix)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = prefix + stamp + suffix;
+        for (int n = 2; File.Exists(target); n++)
+        {
+            target = $"{prefix}{stamp}-{n}{suffix}";
+        }
+
+        return target;
     }
 
     private static void TryDelete(string path)

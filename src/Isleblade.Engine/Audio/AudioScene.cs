@@ -37,7 +37,14 @@ public sealed class AudioScene : IWorldSystem
     void IWorldSystem.AfterFrame()
     {
         float now = _world.Time.RealTime;
-        _playing.RemoveAll(source => source.FinishedAt(now));
+        // A loop rather than RemoveAll: its predicate would capture the time and allocate every frame.
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            if (_playing[i].FinishedAt(now))
+            {
+                _playing.RemoveAt(i);
+            }
+        }
     }
 
     internal void Start(SoundSource source)

@@ -11,6 +11,7 @@ namespace Isleblade.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>Taken, like the shape's size, when the collider joins the physics world.</summary>
     public bool IsTrigger;
 
     /// <summary>Offset of the shape's centre from the object's origin, in the object's local space.</summary>

@@ -52,7 +52,8 @@ internal sealed class PhysicsBody
     /// <summary>Where a kinematic body started the current step.</summary>
     public JVector StepStart { get; set; }
 
-    public bool IsTrigger => Collider.IsTrigger;
+    /// <summary>The collider's trigger flag as it was when the body joined; the broad phase asks it of every pair.</summary>
+    public bool IsTrigger { get; set; }
 
     public bool IsLive(int generation) => !Dormant && Generation == generation;
 }

@@ -37,8 +37,9 @@ public sealed class PhysicsWorld : IWorldSystem
     public PhysicsWorld()
     {
         _triggers = new TriggerTracker(LayerCollisions);
-        // Sleeping bodies give false trigger leaves; the game's world is small enough to keep awake.
-        _world.AllowDeactivation = false;
+
+        // Solid static bodies sleep, as Jitter means them to: the broad phase then neither refits their
+        // boxes nor pairs them with each other every step. Nothing else ever sleeps (see Create).
         _world.BroadPhaseFilter = _triggers;
         _rayPre = AcceptsRayCandidate;
         _rayPost = AcceptsRayHit;
@@ -213,8 +214,25 @@ public sealed class PhysicsWorld : IWorldSystem
         else if (body.Kind == BodyKind.Dynamic && !ReferenceEquals(body.Driver, owner))
         {
             body.Kind = BodyKind.Static;
-            jitter.MotionType = MotionType.Static;
+            Rest(body);
         }
+    }
+
+    // A sleeping body inside a trigger gives a false leave, so a trigger that stands still is a
+    // kinematic body at rest, awake, and its pairs with sleeping ground stay tested. Solid ground sleeps.
+    private static void Rest(PhysicsBody body)
+    {
+        JRigidBody jitter = body.Body;
+        if (body.IsTrigger)
+        {
+            jitter.MotionType = MotionType.Kinematic;
+            return;
+        }
+
+        jitter.MotionType = MotionType.Static;
+
+        // Placing a body wakes it, and solid ground has nothing to do awake.
+        jitter.SetActivationState(false);
     }
 
     private void JoinPending()
@@ -242,9 +260,14 @@ public sealed class PhysicsWorld : IWorldSystem
 
         body.Dormant = false;
         body.Generation++;
+        body.IsTrigger = collider.IsTrigger;
         Configure(body, collider.GetComponent<RigidBody>());
         List(_awake, body);
         BodySync.Snap(body);
+        if (body.Kind == BodyKind.Static)
+        {
+            Rest(body);
+        }
     }
 
     private static void List(List<PhysicsBody> list, PhysicsBody body)
@@ -282,7 +305,10 @@ public sealed class PhysicsWorld : IWorldSystem
         jitter.Friction = 0f;
         jitter.Restitution = 0f;
         jitter.Damping = (0f, 0f);
-        jitter.MotionType = MotionType.Static;
+
+        // A sleeping body inside a trigger gives a false leave: movers never sleep. Join puts bodies
+        // that stand still to rest.
+        jitter.DeactivationTime = TimeSpan.MaxValue;
         collider.Body = body;
         return body;
     }

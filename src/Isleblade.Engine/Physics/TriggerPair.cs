@@ -6,5 +6,8 @@ internal readonly record struct TriggerPair(PhysicsBody A, int GenerationA, Phys
     public static TriggerPair Of(PhysicsBody a, PhysicsBody b) =>
         a.Body.RigidBodyId < b.Body.RigidBodyId ? new(a, a.Generation, b, b.Generation) : new(b, b.Generation, a, a.Generation);
 
+    /// <summary>The two bodies without their activations: one bookkeeping entry per pair of bodies.</summary>
+    public (ulong First, ulong Second) Key => (A.Body.RigidBodyId, B.Body.RigidBodyId);
+
     public bool IsLive => A.IsLive(GenerationA) && B.IsLive(GenerationB);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Isleblade.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -14,8 +15,11 @@ namespace Isleblade.Engine.Physics;
 internal sealed class TriggerTracker : IBroadPhaseFilter
 {
     private readonly LayerCollisionMatrix _layers;
-    private HashSet<TriggerPair> _previous = [];
-    private HashSet<TriggerPair> _current = [];
+
+    // One entry per pair of bodies that touched at the last delivery or touch now, kept across steps
+    // so a pair that goes on touching costs one lookup a step.
+    private readonly Dictionary<(ulong First, ulong Second), Contact> _contacts = [];
+    private int _step;
 
     public TriggerTracker(LayerCollisionMatrix layers)
     {
@@ -52,29 +56,42 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         return false;
     }
 
-    public void Record(PhysicsBody a, PhysicsBody b) => _current.Add(TriggerPair.Of(a, b));
+    public void Record(PhysicsBody a, PhysicsBody b)
+    {
+        var pair = TriggerPair.Of(a, b);
+        ref Contact contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, pair.Key, out bool known);
+        if (!known || contact.Pair != pair)
+        {
+            // New, or the same two bodies in a new activation: the old pair is over, and since one of
+            // its bodies left the world in between it ends silently.
+            contact.Pair = pair;
+            contact.Since = _step;
+        }
 
-    /// <summary>Reports this step's enters and leaves, then makes this step's pairs the last ones.</summary>
+        contact.Seen = _step;
+    }
+
+    /// <summary>Reports this step's enters, then its leaves, and starts the next step's bookkeeping.</summary>
     public void Deliver()
     {
-        foreach (TriggerPair pair in _current)
+        foreach (Contact contact in _contacts.Values)
         {
-            if (!_previous.Contains(pair))
+            if (contact.Since == _step)
             {
-                Send(pair, entered: true);
+                Send(contact.Pair, entered: true);
             }
         }
 
-        foreach (TriggerPair pair in _previous)
+        foreach (KeyValuePair<(ulong First, ulong Second), Contact> entry in _contacts)
         {
-            if (!_current.Contains(pair))
+            if (entry.Value.Seen != _step)
             {
-                Send(pair, entered: false);
+                _contacts.Remove(entry.Key);
+                Send(entry.Value.Pair, entered: false);
             }
         }
 
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        _step++;
     }
 
     private static bool BoxesTouch(in JBoundingBox a, in JBoundingBox b) =>
@@ -114,5 +131,16 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
                 component.RunTriggerLeft(other);
             }
         }
+    }
+
+    private struct Contact
+    {
+        public TriggerPair Pair;
+
+        /// <summary>The step the pair began touching in.</summary>
+        public int Since;
+
+        /// <summary>The last step the pair was found touching in.</summary>
+        public int Seen;
     }
 }

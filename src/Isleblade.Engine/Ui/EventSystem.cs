@@ -19,6 +19,7 @@ public sealed class EventSystem : IWorldSystem
     private readonly List<UiElement> _elements = [];
     private readonly Dictionary<int, Button> _pressed = [];
     private readonly Dictionary<int, bool> _overUi = [];
+    private readonly Dictionary<int, SceneObject?> _selectedBy = [];
     private SceneObject? _selected;
 
     private EventSystem(World world) => _world = world;
@@ -41,6 +42,14 @@ public sealed class EventSystem : IWorldSystem
 
         return system;
     }
+
+    /// <summary>
+    /// What the finger's press in this frame selected (null for none), or <see cref="Selected"/> when
+    /// it did not touch down in this frame. Fingers that touch down together each see their own
+    /// press, where the one selection would only hold the last of them.
+    /// </summary>
+    public SceneObject? SelectedBy(int fingerId) =>
+        _selectedBy.TryGetValue(fingerId, out SceneObject? selected) ? (SceneObject.Alive(selected) ? selected : null) : Selected;
 
     /// <summary>Whether the finger, as it stands in this frame, is over a widget that catches fingers.</summary>
     public bool IsPointerOverUi(int fingerId) => _overUi.TryGetValue(fingerId, out bool over) && over;
@@ -89,6 +98,7 @@ public sealed class EventSystem : IWorldSystem
     void IWorldSystem.BeforeFrame()
     {
         _overUi.Clear();
+        _selectedBy.Clear();
         InputState input = _world.Input;
         if (input.TouchCount == 0)
         {
@@ -123,6 +133,7 @@ public sealed class EventSystem : IWorldSystem
     {
         _pressed.Clear();
         _overUi.Clear();
+        _selectedBy.Clear();
         _selected = null;
     }
 
@@ -208,6 +219,7 @@ public sealed class EventSystem : IWorldSystem
     private void Press(int fingerId, Button? button)
     {
         _selected = button?.SceneObject;
+        _selectedBy[fingerId] = _selected;
         if (button is null)
         {
             _pressed.Remove(fingerId);

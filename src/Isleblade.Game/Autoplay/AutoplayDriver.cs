@@ -9,7 +9,7 @@ using Isleblade.Game.Player;
 namespace Isleblade.Game.Autoplay;
 
 /// <summary>
-/// Plays the game through the input state only, as a person at the controls would. Call
+/// Plays the game through the input state only, as a person at the on-screen controls would. Call
 /// <see cref="Drive"/> once per frame before the world's tick: it presses Start on the menu and
 /// Resume on the pause menu, and in a level it heads for the nearest health enemy within reach,
 /// then the boss while it stands, then the exit door, swinging the sword at whatever health
@@ -34,7 +34,7 @@ public sealed class AutoplayDriver
     private readonly AutoplayHands _hands;
     private readonly AutoplaySight _sight;
     private readonly AutoplayRoute _route;
-    private string _scene = string.Empty;
+    private bool _sceneLoaded = true;
     private float _sinceLook = float.MaxValue;
     private float _sinceSwing;
     private float _sceneTime;
@@ -46,17 +46,19 @@ public sealed class AutoplayDriver
         _hands = new AutoplayHands(world);
         _sight = new AutoplaySight(world);
         _route = new AutoplayRoute(world);
+        world.SceneLoaded += (_, _) => _sceneLoaded = true;
     }
 
     /// <summary>What the driver is heading for now (for tests and the curious); null when standing.</summary>
     public SceneObject? Goal { get; private set; }
 
-    /// <summary>Writes this frame's touches and keys; <paramref name="dt"/> is the frame time about to be ticked.</summary>
+    /// <summary>Writes this frame's touches; <paramref name="dt"/> is the frame time about to be ticked.</summary>
     public void Drive(float dt)
     {
-        if (_world.ActiveSceneName != _scene)
+        if (_sceneLoaded)
         {
-            _scene = _world.ActiveSceneName;
+            // A reload of "Level" keeps the name: every load starts from nothing held.
+            _sceneLoaded = false;
             _hands.Forget();
             _sinceLook = float.MaxValue;
             _sceneTime = 0f;
@@ -73,7 +75,8 @@ public sealed class AutoplayDriver
 
         _hands.BeginFrame();
         GameManager? manager = GameManager.Instance;
-        if (!Component.Alive(manager) || _sceneTime < MenuWaitSeconds && manager!._SceneType != SceneType.Level)
+        // On the menu, wait for the fade to clear before pressing anything.
+        if (!Component.Alive(manager) || (_sceneTime < MenuWaitSeconds && manager!._SceneType != SceneType.Level))
         {
             return;
         }

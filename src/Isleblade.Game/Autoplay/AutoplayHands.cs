@@ -13,7 +13,7 @@ namespace Isleblade.Game.Autoplay;
 /// touches on the on-screen controls would. One finger holds the joystick, one the jump button;
 /// the roll button, slot 1 and the menus' buttons get quick taps of fingers of their own.
 /// </summary>
-public sealed class AutoplayHands
+internal sealed class AutoplayHands
 {
     // Finger 0 is the mouse's, and every unbound control answers to it: stay clear of it.
     private const int StickFinger = 11;

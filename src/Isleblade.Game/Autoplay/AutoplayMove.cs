@@ -3,7 +3,7 @@ using Isleblade.Engine.Maths;
 namespace Isleblade.Game.Autoplay;
 
 /// <summary>One frame of the autoplayer's movement: a joystick push in world x/z, the jump button held, a spin started.</summary>
-public readonly record struct AutoplayMove(Vec3 Direction, float Volume, bool Jump, bool Spin)
+internal readonly record struct AutoplayMove(Vec3 Direction, float Volume, bool Jump, bool Spin)
 {
     public static AutoplayMove Stand => new(Vec3.Zero, 0f, false, false);
 

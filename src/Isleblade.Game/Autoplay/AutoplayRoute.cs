@@ -7,7 +7,7 @@ namespace Isleblade.Game.Autoplay;
 /// <summary>
 /// Gets the player to a goal: along the navigation mesh's corners where a path exists; where none
 /// does (the goal lies across a gap), straight at it, leaping the gap at its edge. A player that
-/// makes no headway for a while jumps; one that was put back by the fall catcher plans afresh.
+/// gets no nearer for a while hops or steps aside; one that was put back by the fall catcher plans afresh.
 /// </summary>
 internal sealed class AutoplayRoute
 {
@@ -23,14 +23,13 @@ internal sealed class AutoplayRoute
     private int _corner;
     private AutoplayLeap? _leap;
     private Vec3 _lastPlayer;
-    private Vec3 _progressMark;
+    private float _bestDistance = float.MaxValue;
     private float _stuckTime;
-    private float _jumpLeft;
+    private AutoplayMove _escape;
+    private float _escapeLeft;
+    private int _escapes;
 
     public AutoplayRoute(World world) => _world = world;
-
-    /// <summary>Whether the last plan found a path on the navigation mesh.</summary>
-    public bool HasPath => _hasPath;
 
     public AutoplayMove Next(Vec3 player, bool grounded, Vec3 goal, float dt)
     {
@@ -39,7 +38,7 @@ internal sealed class AutoplayRoute
             // Put back after a fall, or a new level: whatever was planned is stale.
             _leap = null;
             _planAge = float.MaxValue;
-            _progressMark = player;
+            _bestDistance = float.MaxValue;
         }
 
         _lastPlayer = player;
@@ -82,29 +81,35 @@ internal sealed class AutoplayRoute
         return Unstick(player, grounded, direction, dt);
     }
 
-    // Pressing on without getting anywhere (a prop, a lip, a worm in the way): hop.
+    // Pressing on without getting nearer (a prop, a lip, the boss in the way): hop over it, and
+    // the next time step aside from it, then go on.
     private AutoplayMove Unstick(Vec3 player, bool grounded, Vec3 direction, float dt)
     {
-        if (_jumpLeft > 0f)
+        if (_escapeLeft > 0f)
         {
-            _jumpLeft -= dt;
-            return new AutoplayMove(direction, 1f, true, false);
+            _escapeLeft -= dt;
+            return _escape;
         }
 
-        if (Vec3.Distance(AutoplayLeap.Flat(player), AutoplayLeap.Flat(_progressMark)) > 2f || !grounded)
+        float distance = AutoplayLeap.Flat(_goal - player).Magnitude;
+        if (distance < _bestDistance - 2f || !grounded)
         {
-            _progressMark = player;
+            _bestDistance = Math.Min(distance, _bestDistance);
             _stuckTime = 0f;
+            return AutoplayMove.Walk(direction);
         }
-        else
+
+        _stuckTime += dt;
+        if (_stuckTime > StuckSeconds)
         {
-            _stuckTime += dt;
-            if (_stuckTime > StuckSeconds)
-            {
-                _stuckTime = 0f;
-                _jumpLeft = 0.3f;
-                _planAge = float.MaxValue;
-            }
+            _stuckTime = 0f;
+            _bestDistance = distance;
+            _planAge = float.MaxValue;
+            _escapes++;
+            bool hop = _escapes % 2 == 1;
+            var aside = new Vec3(-direction.z, 0f, direction.x) * (_escapes % 4 < 2 ? 1f : -1f);
+            _escape = hop ? new AutoplayMove(direction, 1f, true, false) : AutoplayMove.Walk(aside);
+            _escapeLeft = hop ? 0.5f : 0.6f;
         }
 
         return AutoplayMove.Walk(direction);
@@ -112,6 +117,11 @@ internal sealed class AutoplayRoute
 
     private void Plan(Vec3 player, Vec3 goal)
     {
+        if (Vec3.Distance(goal, _goal) > 2f)
+        {
+            _bestDistance = float.MaxValue;
+        }
+
         _goal = goal;
         _planAge = 0f;
         _hasPath = NavMesh.CalculatePath(player, goal, _path) && _path.Corners.Length >= 2;

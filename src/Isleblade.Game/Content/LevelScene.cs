@@ -1,15 +1,77 @@
+using Isleblade.Engine.Audio;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Navigation;
 using Isleblade.Engine.Scenes;
-using Isleblade.Game.Core;
+using Isleblade.Game.CameraFx;
+using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Content.Overlay;
+using Isleblade.Game.Content.Rigs;
+using Isleblade.Game.Content.Sounds;
+using Isleblade.Game.Content.Templates;
+using Isleblade.Game.Levels;
+using Isleblade.Game.Player;
+using Isleblade.Game.Pool;
 
 namespace Isleblade.Game.Content;
 
-/// <summary>The play scene.</summary>
+/// <summary>
+/// The play scene: the pool, the level generator front, the navigation surface, the hero and the
+/// cameras, the fall catcher, the overlay, and the three prepared levels of a run.
+/// </summary>
 public static class LevelScene
 {
+    public static readonly string[] LevelNames = [SkyIslandsLevel.Name, BlockArenaLevel.Name, BossArenaLevel.Name];
+
     public static void Build(World world)
     {
-        // A manager in every scene lets "Level" start on its own; the first one alive wins.
-        var manager = new SceneObject("GameManager");
-        manager.AddComponent<GameManager>();
+        GameManagerSetup.Add();
+        var templates = new GameTemplates();
+        new SceneObject("PoolManager").AddComponent<PoolManager>();
+        var navigation = new SceneObject("NavMeshSurfaceObject");
+        navigation.AddComponent<NavMeshSurface>();
+        navigation.AddComponent<NavMeshSurfaceObject>();
+
+        var generators = new SceneObject("LevelGenerator");
+        MainLevelGenerator front = generators.AddComponent<MainLevelGenerator>();
+        front._silverPrefab = templates.Pickups.Silver;
+        front._goldPrefab = templates.Pickups.Gold;
+        front._EnemyPresets = [new LevelPresets { _Assets = [templates.Combat.Worm01, templates.Combat.Worm02] }];
+        front._enemySpawnerPrefab = templates.Combat.Spawner;
+        SkyCityLevelGenerator chooser = generators.AddComponent<SkyCityLevelGenerator>();
+        chooser.IslandPrefabs = [IslandBuilder.Template("SkyIsland", 36f, 5), IslandBuilder.Template("SkyIslet", 24f, 9)];
+        BlockLevelGenerator blocks = generators.AddComponent<BlockLevelGenerator>();
+        BlockArenaLevel.Configure(blocks, templates.Ground);
+
+        var levels = new SceneObject("Levels");
+        chooser._LevelParentObjects =
+        [
+            SkyIslandsLevel.Build(levels, templates),
+            BlockArenaLevel.Build(levels, blocks),
+            BossArenaLevel.Build(levels, templates),
+        ];
+        foreach (SceneObject level in chooser._LevelParentObjects)
+        {
+            level.SetActive(false);
+        }
+
+        PlayerRig.Add(templates);
+        CameraRig.AddSun();
+        CameraRig.AddPlayCamera();
+        SceneObject minimap = CameraRig.AddMinimap();
+        FallCatcher();
+        new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
+        LevelOverlay.Add(minimap, LevelNames);
+        Fade.Add();
+        var music = new SceneObject("Music");
+        SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
+    }
+
+    // Wide enough for the biggest block arena, deep enough below every island's rock.
+    private static void FallCatcher()
+    {
+        var catcher = new SceneObject("GroundReturn");
+        catcher.Transform.Position = new Vec3(0, -90, 0);
+        Bodies.TriggerBox(catcher, new Vec3(6000, 20, 6000), Vec3.Zero);
+        catcher.AddComponent<GroundReturn>();
     }
 }

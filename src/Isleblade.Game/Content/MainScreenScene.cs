@@ -1,51 +1,91 @@
+using System.Numerics;
+using Isleblade.Engine.Animation;
+using Isleblade.Engine.Audio;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
-using Isleblade.Engine.Ui;
+using Isleblade.Game.CameraFx;
+using Isleblade.Game.Content.Animation;
+using Isleblade.Game.Content.Models;
+using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Content.Overlay;
+using Isleblade.Game.Content.Rigs;
+using Isleblade.Game.Content.Sounds;
+using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 
 namespace Isleblade.Game.Content;
 
-/// <summary>The menu scene: for now a lit backdrop of an island with a few shapes, and the title.</summary>
+/// <summary>The menu: floating islands under a sky, a camera that sways with the tilt, the title and three buttons.</summary>
 public static class MainScreenScene
 {
     public static void Build(World world)
     {
-        var manager = new SceneObject("GameManager");
-        manager.AddComponent<GameManager>();
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vec3(50, 30, 0);
-        sun.AddComponent<DirectionalLight>();
-
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vec3(0, 7, -14);
-        camera.Transform.LookAt(new Vec3(0, 1, 0));
-        camera.AddComponent<Camera>();
-
-        Shape("Island", MeshShapes.Box(new Vec3(16, 1, 12)), new Material("Grass", new Rgba(0.35f, 0.62f, 0.3f, 1)), new Vec3(0, -0.5f, 0), isStatic: true);
-        Shape("Rock", MeshShapes.UnitCube, new Material("Stone", new Rgba(0.55f, 0.55f, 0.6f, 1)), new Vec3(-4, 0.75f, 2), isStatic: true).Transform.LocalScale = new Vec3(1.5f, 1.5f, 1.5f);
-        Shape("Tree", MeshShapes.Cone(1f, 3f), new Material("Leaves", new Rgba(0.2f, 0.45f, 0.22f, 1)), new Vec3(4, 1.5f, 3), isStatic: true);
-        Shape("Hero", MeshShapes.Capsule(0.5f, 2f), new Material("Hero", new Rgba(0.9f, 0.7f, 0.3f, 1)), new Vec3(0, 1f, 0), isStatic: false);
-        Shape("Pumpkin", MeshShapes.Sphere(0.7f), new Material("Pumpkin", new Rgba(0.95f, 0.5f, 0.1f, 1)), new Vec3(2.5f, 0.7f, -1), isStatic: false);
-        Shape("Post", MeshShapes.Cylinder(0.3f, 2f), new Material("Wood", new Rgba(0.5f, 0.35f, 0.2f, 1)), new Vec3(-2, 1f, -2), isStatic: true);
-
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var title = new SceneObject("Title", canvas);
-        UiRect rect = title.AddComponent<UiRect>();
-        rect.Anchor = new System.Numerics.Vector2(0.5f, 0.85f);
-        rect.Size = new System.Numerics.Vector2(400, 60);
-        Text text = title.AddComponent<Text>();
-        text.Value = "Isleblade";
-        text.FontSize = 48f;
+        GameManagerSetup.Add();
+        Backdrop();
+        CameraRig.AddSun();
+        var camera = new SceneObject("MenuCamera");
+        camera.Transform.Position = new Vec3(0, 30, -70);
+        camera.Transform.LookAt(new Vec3(0, 2, 40));
+        camera.AddComponent<MainScreenCameraShake>();
+        Camera lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        lens.FarClip = 800f;
+        lens.ClearColor = CameraRig.Sky;
+        Menu();
+        Fade.Add();
+        var music = new SceneObject("Music");
+        SoundObjects.Attach(music, "MenuMusic", SoundBank.MenuMusic, 0.3f, SoundChannel.Music);
     }
 
-    private static SceneObject Shape(string name, Mesh mesh, Material material, Vec3 position, bool isStatic)
+    private static void Backdrop()
     {
-        var shape = new SceneObject(name);
-        shape.Transform.Position = position;
-        MeshRenderer.Attach(shape, mesh, material, isStatic);
-        return shape;
+        var backdrop = new SceneObject("Backdrop");
+        (Vec3 At, float Radius)[] islands =
+        [
+            (new Vec3(0, 0, 40), 38f),
+            (new Vec3(-85, 18, 110), 30f),
+            (new Vec3(90, -10, 120), 34f),
+            (new Vec3(-40, 30, 220), 26f),
+            (new Vec3(60, 40, 260), 22f),
+            (new Vec3(-130, -20, 40), 20f),
+        ];
+        for (int i = 0; i < islands.Length; i++)
+        {
+            IslandBuilder.Place(backdrop, $"Island{i}", islands[i].At, islands[i].Radius, 101 + i);
+        }
+
+        // The hero idles on the near island, looking out toward the camera.
+        SceneObject hero = backdrop.CreateChild("Hero");
+        hero.Transform.Position = new Vec3(10, 0, 10);
+        hero.Transform.LocalScale = new Vec3(3f, 3f, 3f);
+        hero.Transform.Rotation = Rotations.LookRotation(new Vec3(-0.3f, 0, -1), Vec3.Up);
+        hero.AddComponent<Animator>().Controller = HeroAnimation.Controller;
+        HeroModel.Build(hero);
+    }
+
+    private static void Menu()
+    {
+        SceneObject canvas = UiKit.Canvas("MenuCanvas", 0);
+        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0, -90), new Vector2(600, 90), "Isleblade", 72f, Colors.Gold);
+        UiKit.Label(canvas, "Tagline", UiKit.Top, new Vector2(0, -150), new Vector2(600, 30), "Cross the islands. Fell the ogre.", 20f);
+        ControlTouch start = General(UiKit.Press(canvas, "StartButton", UiKit.Centre, new Vector2(-250, 10), new Vector2(220, 52), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
+        UiKit.OnClick(start.GetComponent<Engine.Ui.Button>()!, start.LevelStart);
+        SettingsPanel? settings = null;
+        General(UiKit.Press(canvas, "SettingsButton", UiKit.Centre, new Vector2(-250, -55), new Vector2(220, 52), new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings!.Open()));
+        ControlTouch quit = General(UiKit.Press(canvas, "QuitButton", UiKit.Centre, new Vector2(-250, -120), new Vector2(220, 52), new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Quit"));
+        UiKit.OnClick(quit.GetComponent<Engine.Ui.Button>()!, quit.QuitGame);
+        MenuHints.Create(canvas);
+        // Made last, so the open panel lies over the buttons and takes their clicks.
+        settings = SettingsPanel.Create(canvas);
+        FPSCounter fps = UiKit.Label(canvas, "FrameRate", UiKit.TopRight, new Vector2(-70, -20), new Vector2(110, 20), "FPS: ", 14f).SceneObject.AddComponent<FPSCounter>();
+        fps._fpsText = fps.GetComponent<Engine.Ui.Text>();
+    }
+
+    private static ControlTouch General(Engine.Ui.Button button)
+    {
+        ControlTouch control = button.SceneObject.AddComponent<ControlTouch>();
+        control._ControlButtonType = ControlButtonType.GeneralButtons;
+        return control;
     }
 }

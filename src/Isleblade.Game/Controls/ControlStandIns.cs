@@ -76,11 +76,11 @@ public sealed class ControlStandIns : Component
         }
 
         GameManager manager = GameManager.Instance!;
-        var centre = new Vector2(manager._LeftJoysticStartPos.x, manager._LeftJoysticStartPos.y);
+        Vector2 centre = ControlTouch.ToVector2(manager._LeftJoysticStartPos);
         if (volume > StickDeadZone && push != Vector2.Zero)
         {
             // A point past the rim pins the volume at exactly 1; a partial push lands inside it.
-            float reach = joystick._radius / 480f * World.Screen.Height;
+            float reach = joystick.Reach;
             float distance = volume >= 1f ? 2f * reach : volume * reach;
             joystick.TouchMove(new Touch(-1, TouchPhase.Moved, centre + (Vector2.Normalize(push) * distance)));
             _driving = true;

@@ -95,7 +95,7 @@ public sealed class ControlTouch : Component
         float length = offset.Magnitude;
         Vec3 dir = length > 1e-5f ? offset / length : Vec3.Zero;
         float d = Vec3.Distance(p, c);
-        float reach = _radius / 480f * World.Screen.Height;
+        float reach = Reach;
         Vec3 knob = c + (dir * MathUtil.Clamp(d, 0, reach));
         _rec!.ScreenPosition = new Vector2(knob.x, knob.y);
         if (_ControlButtonType == ControlButtonType.LeftJoystick && GameManager.Instance is { } manager)
@@ -114,7 +114,7 @@ public sealed class ControlTouch : Component
                 if (GameManager.Instance is { } manager)
                 {
                     manager._LeftJoyVolume = 0;
-                    _rec!.ScreenPosition = new Vector2(manager._LeftJoysticStartPos.x, manager._LeftJoysticStartPos.y);
+                    _rec!.ScreenPosition = ToVector2(manager._LeftJoysticStartPos);
                 }
 
                 break;
@@ -135,7 +135,12 @@ public sealed class ControlTouch : Component
     /// <summary>Bound to a button of the scene.</summary>
     public void QuitGame() => AppLifetime.Quit();
 
+    /// <summary>The joystick's reach in pixels: the same share of the screen height on every resolution.</summary>
+    internal float Reach => _radius / 480f * World.Screen.Height;
+
     internal static Vec3 ToVec3(Vector2 point) => new(point.X, point.Y, 0);
+
+    internal static Vector2 ToVector2(Vec3 point) => new(point.x, point.y);
 
     private void ShowCoolDown()
     {

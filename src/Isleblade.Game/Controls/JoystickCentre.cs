@@ -31,6 +31,6 @@ internal static class JoystickCentre
 
         s_screen = screen;
         s_version = screen.Version;
-        s_offset = UiLayout.OffsetFor(knob, new Vector2(manager._LeftJoysticStartPos.x, manager._LeftJoysticStartPos.y));
+        s_offset = UiLayout.OffsetFor(knob, ControlTouch.ToVector2(manager._LeftJoysticStartPos));
     }
 }

@@ -39,7 +39,7 @@ public sealed class TouchManager : Component
                 for (int c = 0; c < RoutedControls; c++)
                 {
                     ControlTouch control = ControlAt(c);
-                    if (events.Selected == control.SceneObject)
+                    if (events.SelectedBy(touch.FingerId) == control.SceneObject)
                     {
                         Bind(control, joystick, touch);
                     }

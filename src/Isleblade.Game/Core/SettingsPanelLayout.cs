@@ -8,6 +8,9 @@ namespace Isleblade.Game.Core;
 /// <summary>The widgets of the settings panel, in reference pixels of a 480-high screen.</summary>
 internal static class SettingsPanelLayout
 {
+    // Right of the screen's centre, clear of the menu's column of buttons.
+    private static readonly Vector2 PanelCentre = new(150, -10);
+
     private static readonly Rgba PanelColor = new(0.08f, 0.1f, 0.16f, 0.92f);
     private static readonly Rgba ButtonColor = new(0.25f, 0.4f, 0.65f, 1f);
     private static readonly Rgba BarColor = new(0.2f, 0.22f, 0.28f, 1f);
@@ -60,7 +63,7 @@ internal static class SettingsPanelLayout
     {
         var widget = new SceneObject(name, parent);
         UiRect rect = widget.AddComponent<UiRect>();
-        rect.Offset = offset;
+        rect.Offset = PanelCentre + offset;
         rect.Size = size;
         return widget;
     }

@@ -58,14 +58,40 @@ public sealed class UiValueScript : Component
         }
     }
 
+    // Room for two formatted floats and the separator.
+    private const int TextCapacity = 96;
+
     // Custom formats round to the nearest whole number, halves away from zero: 0.5 shows as "1".
-    private static string Format(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+    private static int Append(Span<char> text, int at, float value, string format)
+    {
+        _ = value.TryFormat(text[at..], out int written, format, CultureInfo.InvariantCulture);
+        return at + written;
+    }
+
+    // The glides settle a hair short of their targets and keep stepping there, so texts are
+    // formatted into a scratch buffer and become a new string only when they read differently.
+    private static void Show(Text label, ReadOnlySpan<char> text)
+    {
+        if (!label.Value.AsSpan().SequenceEqual(text))
+        {
+            label.Value = new string(text);
+        }
+    }
+
+    private static void Show(Text label, float value, string format)
+    {
+        Span<char> text = stackalloc char[TextCapacity];
+        Show(label, text[..Append(text, 0, value, format)]);
+    }
 
     private void _PlayerHPbar()
     {
         GameManager manager = GameManager.Instance!;
         float dt = Time.DeltaTime;
-        _hpText!.Value = Format(deltaHp, "00") + " / " + Format(deltaMaxHp, "00");
+        Span<char> text = stackalloc char[TextCapacity];
+        int length = Append(text, 0, deltaHp, "00");
+        " / ".CopyTo(text[length..]);
+        Show(_hpText!, text[..Append(text, length + 3, deltaMaxHp, "00")]);
         if (deltaMaxHp != manager._PlayerMaxHP)
         {
             deltaMaxHp = MathUtil.Lerp(deltaMaxHp, manager._PlayerMaxHP, dt);
@@ -115,7 +141,7 @@ public sealed class UiValueScript : Component
         if (shown != value)
         {
             shown = MathUtil.Lerp(shown, value, Time.DeltaTime);
-            label!.Value = Format(shown, "0");
+            Show(label!, shown, "0");
         }
     }
 
@@ -123,7 +149,7 @@ public sealed class UiValueScript : Component
     {
         if (shown != level)
         {
-            label!.Value = Format(level, "0");
+            Show(label!, level, "0");
             shown = level;
         }
     }

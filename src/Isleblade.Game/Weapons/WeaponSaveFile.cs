@@ -3,9 +3,10 @@ using Isleblade.Engine.App;
 namespace Isleblade.Game.Weapons;
 
 /// <summary>
-/// "weapon.json" in the data folder. A file that cannot be read or parsed, or that holds fewer
-/// than two weapons, is renamed aside (never deleted) and the defaults take its place; every
-/// write goes through a temporary file so a crash mid-write never leaves a cut-off save.
+/// "weapon.json" in the data folder. A file that cannot be read or parsed, that holds fewer
+/// than two weapons, or whose weapon 1 lacks the upgrade rows a slot reads, is renamed aside
+/// (never deleted) and the defaults take its place; every write goes through a temporary file
+/// so a crash mid-write never leaves a cut-off save.
 /// </summary>
 public static class WeaponSaveFile
 {
@@ -73,6 +74,14 @@ public static class WeaponSaveFile
         if (list._Weapons.Contains(null!))
         {
             return "holds an empty weapon entry";
+        }
+
+        // Slot 1 takes weapon 1 at every level start and reads its rows 0 and _Level.
+        Weapon slotted = list._Weapons[1];
+        List<WeaponUpgradesData>? rows = slotted._Upgrades;
+        if (rows is null || rows.Count == 0 || slotted._Level < 0 || slotted._Level >= rows.Count || rows.Contains(null!))
+        {
+            return "gives weapon 1 no upgrade row at index 0 and at its level";
         }
 
         return null;

@@ -3,12 +3,14 @@ using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Navigation;
 using Isleblade.Engine.Physics;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.CameraFx;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
+using Isleblade.Game.Enemies;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Player;
 using Isleblade.Game.Pool;
@@ -100,7 +102,7 @@ internal sealed class DriverCourse : IDisposable
 
     private static void Build(Action<SceneObject>[] levels)
     {
-        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("GameManager").AddComponent<GameManager>()._DamageMat = new Material("Hit", Rgba.White);
         new SceneObject("Pool").AddComponent<PoolManager>();
         var navigation = new SceneObject("NavMeshSurfaceObject");
         navigation.AddComponent<NavMeshSurface>();
@@ -110,7 +112,9 @@ internal sealed class DriverCourse : IDisposable
         camera.AddComponent<MainCameraFollower>()._vertualCameraFollower = new SceneObject("CameraTarget");
 
         var generators = new SceneObject("LevelGenerator");
-        generators.AddComponent<MainLevelGenerator>();
+        MainLevelGenerator front = generators.AddComponent<MainLevelGenerator>();
+        front._silverPrefab = SceneObject.CreateTemplate("Silver");
+        front._goldPrefab = SceneObject.CreateTemplate("Gold");
         SkyCityLevelGenerator chooser = generators.AddComponent<SkyCityLevelGenerator>();
         var root = new SceneObject("Levels");
         foreach (Action<SceneObject> build in levels)
@@ -141,6 +145,38 @@ internal sealed class DriverCourse : IDisposable
         component._jumpUpSoundPrefab = SceneObject.CreateTemplate("JumpUpSound");
         component._jumpDownSoundPrefab = SceneObject.CreateTemplate("JumpDownSound");
         component._swordSwingSoundPrefab = SceneObject.CreateTemplate("SwingSound");
+        component._swordSlash1 = Slash(player, 1);
+        component._swordSlash2 = Slash(player, 2);
+        component._swordSlash3 = Slash(player, 3);
+    }
+
+    // A sword arc: the player's weapon volume in front of the hero, gone again after a moment.
+    private static SceneObject Slash(SceneObject player, int index)
+    {
+        SceneObject slash = player.CreateChild("SwordSlash" + index);
+        BoxCollider box = slash.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vec3(7, 3, 6);
+        box.Center = new Vec3(0, 1.5f, 3f);
+        slash.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Player;
+        slash.AddComponent<DeActiveAfterLife>().LifeTime = 0.15f;
+        slash.SetActive(false);
+        return slash;
+    }
+
+    /// <summary>A health enemy tagged "Enemy": a box with a body that the sword's volume meets.</summary>
+    public static NewEnemy HealthEnemy(SceneObject level, Vec3 at, float health, Vec3 size)
+    {
+        SceneObject enemy = level.CreateChild("HealthEnemy");
+        enemy.Tag = "Enemy";
+        enemy.Transform.Position = at;
+        BoxCollider box = enemy.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vec3(0, size.y * 0.5f, 0);
+        NewEnemy component = enemy.AddComponent<NewEnemy>();
+        component._MaxHealth = health;
+        component._mashRenderer = enemy.AddComponent<MeshRenderer>();
+        return component;
     }
 
     private static void BuildOverlay()

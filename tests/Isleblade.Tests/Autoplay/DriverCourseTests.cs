@@ -46,9 +46,36 @@ public sealed class DriverCourseTests
             DriverCourse.Door(level, PlayerDoorType.Exit, new Vec3(45 + gap, 0, 5));
         }, level => DriverCourse.Slab(level, Vec3.Zero, 40, 40));
 
-        float took = course.PlayUntil(() => course.Manager._Run == 1, 30f);
+        bool flewOverTheGap = false;
+        float took = course.PlayUntil(() =>
+        {
+            float x = course.Player.Transform.Position.x;
+            flewOverTheGap |= x > 21f && x < 19f + gap && !course.Player._InGround;
+            return course.Manager._Run == 1;
+        }, 30f);
 
         _output.WriteLine($"gap {gap}: exit after {took} s, hit points {course.Manager._PlayerHP}");
+        Assert.True(flewOverTheGap);
+        // No fall: the fall catcher would have taken 30 of the 100 hit points.
         Assert.Equal(100f, course.Manager._PlayerHP);
     }
+
+    [Fact]
+    public void TheDriverPlaysOnWhenTheExitReloadsTheSameScene()
+    {
+        int loads = 0;
+        using var course = new DriverCourse(9, Stage(new Vec3(30, 0, 0)), Stage(new Vec3(-20, 0, 25)));
+        course.World.SceneLoaded += (_, _) => loads++;
+
+        course.PlayUntil(() => loads == 2, 30f);
+
+        Assert.Equal(0, course.Manager._Run);
+    }
+
+    private static Action<Isleblade.Engine.Scenes.SceneObject> Stage(Vec3 exit) => level =>
+    {
+        DriverCourse.Slab(level, Vec3.Zero, 80, 80);
+        DriverCourse.Door(level, PlayerDoorType.Enter, Vec3.Zero);
+        DriverCourse.Door(level, PlayerDoorType.Exit, exit);
+    };
 }

@@ -83,6 +83,30 @@ public sealed class HudValueTests : IDisposable
         Assert.Null(_scene.Slots._S02!.Sprite);
     }
 
+    [Fact]
+    public void SettledGlidesKeepTheirTextsInsteadOfWritingNewOnesEveryFrame()
+    {
+        // A glide that has come within a hair of its target steps there for good.
+        Manager._PlayerHP = 100;
+        Manager._PlayerMaxHP = 100;
+        Manager._Golds = 1;
+        _scene.HpBar.deltaHp = MathF.BitDecrement(100f);
+        _scene.HpBar.deltaMaxHp = 100;
+        _scene.Counters._deltaGold = MathF.BitDecrement(1f);
+        _scene.Test.Run(1);
+        string hp = _scene.HpBar._hpText!.Value;
+        string gold = _scene.Counters._GoldText!.Value;
+
+        _scene.Test.Run(10);
+
+        Assert.NotEqual(Manager._PlayerHP, _scene.HpBar.deltaHp);
+        Assert.NotEqual(Manager._Golds, _scene.Counters._deltaGold);
+        Assert.Equal("100 / 100", hp);
+        Assert.Same(hp, _scene.HpBar._hpText.Value);
+        Assert.Equal("1", gold);
+        Assert.Same(gold, _scene.Counters._GoldText.Value);
+    }
+
     [Theory]
     [InlineData(7f, "07")]
     [InlineData(0.49f, "00")]

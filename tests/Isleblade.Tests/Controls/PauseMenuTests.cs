@@ -84,6 +84,21 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(_scene.Manager._JumpButton);
     }
 
+    [Fact]
+    public void ASceneLoadedWhilePausedFirstShowsThePauseMenuAndFollowsTheNextModeWithinAFrame()
+    {
+        _scene.Canvas.PauseGame();
+        _scene.Test.Run(1);
+
+        _scene.World.LoadSceneNow(OverlayScene.Name);
+        Assert.Equal((false, true, false), Panels);
+
+        // What a level start does to the mode.
+        _scene.Manager._GameMode = GameMode.Paly;
+        _scene.Test.Run(1);
+        Assert.Equal((true, false, true), Panels);
+    }
+
     private void PressPause(bool gamepad)
     {
         if (gamepad)

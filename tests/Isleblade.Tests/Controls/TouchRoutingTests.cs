@@ -111,6 +111,21 @@ public sealed class TouchRoutingTests : IDisposable
     }
 
     [Fact]
+    public void TwoFingersThatTouchDownInOneFrameEachBindTheControlTheyPressed()
+    {
+        _scene.Frame((1, TouchPhase.Began, OverlayScene.At(_scene.Jump)), (2, TouchPhase.Began, OverlayScene.At(_scene.Roll)));
+
+        Assert.Equal((1, true), (_scene.Jump._UniqueId, _scene.Jump._Active));
+        Assert.Equal((2, true), (_scene.Roll._UniqueId, _scene.Roll._Active));
+        Assert.True(_scene.Manager._JumpButton);
+        Assert.True(_scene.Manager._RollButton);
+
+        _scene.Frame(1, TouchPhase.Ended, OverlayScene.At(_scene.Jump));
+        Assert.False(_scene.Manager._JumpButton);
+        Assert.True(_scene.Manager._RollButton);
+    }
+
+    [Fact]
     public void AStillFingerLeavesTheJoystickWhereItsLastMoveLeftIt()
     {
         Vector2 knob = OverlayScene.At(_scene.Joystick);

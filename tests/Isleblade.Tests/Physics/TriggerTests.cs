@@ -57,6 +57,33 @@ public sealed class TriggerTests : IDisposable
         Assert.InRange(volumeLog.Times[1], 1.44f, 1.56f);
     }
 
+    [Theory]
+    [InlineData(Partner.Dynamic)]
+    [InlineData(Partner.Kinematic)]
+    [InlineData(Partner.Static)]
+    public void APartnerRestingInsideAVolumeEntersOnceAndNeverLeaves(Partner partner)
+    {
+        TriggerLog volumeLog = null!;
+        _test.Load("Resting", _ =>
+        {
+            volumeLog = Box("Volume", Vec3.Zero, new Vec3(2, 2, 2), trigger: true).SceneObject.AddComponent<TriggerLog>();
+            Collider resting = Box("Resting", new Vec3(0, -1, 0), new Vec3(4, 1, 4));
+            if (partner == Partner.Dynamic)
+            {
+                Dynamic(resting, Vec3.Zero);
+            }
+            else if (partner == Partner.Kinematic)
+            {
+                resting.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+            }
+        });
+
+        // Well past the second after which a resting body would fall asleep.
+        _test.Run(200, 0.02f);
+
+        Assert.Equal(["Enter:Volume<-Resting"], volumeLog.Journal);
+    }
+
     [Fact]
     public void TriggersPushNothing()
     {

@@ -56,6 +56,23 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void FingersThatTouchDownTogetherEachSeeWhatTheirOwnPressSelected()
+    {
+        (SceneObject?, SceneObject?, SceneObject?) seen = default;
+        var probe = new SceneObject("Probe").AddComponent<FrameProbe>();
+        probe.OnFrame = () => seen = (Events.SelectedBy(0), Events.SelectedBy(1), Events.SelectedBy(2));
+
+        _test.World.Input.AddTouch(0, TouchPhase.Began, 100, 100);
+        _test.World.Input.AddTouch(1, TouchPhase.Began, 300, 100);
+        _test.World.Input.AddTouch(2, TouchPhase.Stationary, 100, 100);
+        _test.World.Tick(1f / 30f);
+
+        // A finger that did not touch down sees the one selection: the last press's.
+        Assert.Equal((_left, _right, _right), seen);
+        Assert.Same(_right, Events.Selected);
+    }
+
+    [Fact]
     public void OnlyFingersOfThisFrameAreOverTheUi()
     {
         Touch(3, TouchPhase.Began, 100, 100);

@@ -88,6 +88,19 @@ public sealed class WeaponSaveFileTests : IDisposable
     [InlineData("{ \"_Weapons\": [ { \"_WeaponType\": \"sword\" }, {} ] }")]
     [InlineData("{ \"_Weapons\": [ null, null ] }")]
     [InlineData("null")]
+    [InlineData("\u0000\u0001\u00ff\ufffd{")]
+    [InlineData("[ {}, {} ]")]
+    [InlineData("{ \"_Weapons\": {} }")]
+    [InlineData("{ \"_Weapons\": [ 1, 2 ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_Level\": 1.5 } ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_Info\": 5 } ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_UnlockWeapon\": \"yes\" } ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_Upgrades\": [ { \"_DPS\": 99999999999 } ] } ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, {} ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_Upgrades\": [] } ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_Upgrades\": [ null ] } ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_Upgrades\": [ {} ], \"_Level\": 1 } ] }")]
+    [InlineData("{ \"_Weapons\": [ {}, { \"_Upgrades\": [ {} ], \"_Level\": -1 } ] }")]
     public void ABrokenFileIsKeptAsideAndTheDefaultsAreUsedAndWritten(string content)
     {
         File.WriteAllText(SavePath, content);
@@ -99,6 +112,26 @@ public sealed class WeaponSaveFileTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(2, WeaponSaveFile.Load(new WeaponList())._Weapons!.Count);
         Assert.Contains(_log, line => line.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileCutOffAnywhereIsKeptAsideAndTheDefaultsAreWrittenWhole()
+    {
+        WeaponSaveFile.Load(new WeaponList());
+        string whole = File.ReadAllText(SavePath);
+
+        for (int cut = 0; cut < whole.Length; cut += 13)
+        {
+            File.WriteAllText(SavePath, whole[..cut]);
+
+            WeaponList list = WeaponSaveFile.Load(new WeaponList());
+
+            Assert.Equal(WeaponType._IronSword, list._Weapons![1]._WeaponType);
+            Assert.Equal(whole, File.ReadAllText(SavePath));
+            string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "weapon.json.broken-*"));
+            Assert.Equal(whole[..cut], File.ReadAllText(aside));
+            File.Delete(aside);
+        }
     }
 
     [Fact]

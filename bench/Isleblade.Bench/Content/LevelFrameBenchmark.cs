@@ -1,0 +1,26 @@
+using Isleblade.Desktop;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content;
+
+namespace Isleblade.Bench.Content;
+
+/// <summary>
+/// Whole frames of the real play scene in a window, the autoplay driver at the controls, at the
+/// game's own 30 frames per second: what one frame of each prepared level costs to tick and to
+/// submit, and how many draw calls it makes. Under xvfb-run:
+/// <c>dotnet run -c Release --project bench/Isleblade.Bench -- level FRAMES RUN</c>.
+/// </summary>
+internal static class LevelFrameBenchmark
+{
+    public static void Run(IReadOnlyList<string> args)
+    {
+        string frames = args.Count > 0 ? args[0] : "600";
+        string run = args.Count > 1 ? args[1] : "0";
+        var world = new World();
+        GameScenes.Register(world);
+        var loop = new DesktopLoop(world, DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames]));
+        loop.Run(GameScenes.Level);
+
+        FrameTable.Print(loop.Stats, ("run", run));
+    }
+}

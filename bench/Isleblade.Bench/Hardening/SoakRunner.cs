@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Globalization;
+using Isleblade.Engine.App;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Autoplay;
+using Isleblade.Game.Content;
+using Isleblade.Game.Core;
+using Isleblade.Game.Pool;
+
+namespace Isleblade.Bench.Hardening;
+
+/// <summary>
+/// The autoplayer plays run after run, headless, for the given minutes of game time at 30 frames
+/// a second. Reports frames, scene loads, deaths, level exits, the managed heap after each game
+/// minute, the pool's copies per template at the end, and every exception the loop threw (the
+/// loop goes on after one, as a tester watching the game would want to see what follows).
+/// Arguments: <c>--autoplay --soak MINUTES [SEED]</c>. Exits with 1 when anything was thrown.
+/// </summary>
+internal static class SoakRunner
+{
+    private const float Frame = 1f / 30f;
+    private const int FramesPerMinute = 30 * 60;
+
+    public static int Run(int minutes, int seed)
+    {
+        string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-soak-" + Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
+        var world = new World(new GameRandom(seed));
+        world.Screen.SetWindowSize(960, 540);
+        GameScenes.Register(world);
+        SettingsSystem.Of(world).Load();
+        int loads = 0;
+        world.SceneLoaded += (_, _) => loads++;
+        world.LoadSceneNow(GameScenes.MainScreen);
+        var driver = new AutoplayDriver(world);
+        var exceptions = new List<Exception>();
+        var stats = new RunStats();
+        var clock = Stopwatch.StartNew();
+        Console.Out.WriteLine($"soak: {minutes} min of game time, seed {seed}, data in {dataFolder}");
+        Console.Out.WriteLine("| game minute | frames | scene loads | deaths | level exits | managed heap (KB) | pool copies | real seconds |");
+        Console.Out.WriteLine("|---|---|---|---|---|---|---|---|");
+        for (int frame = 1; frame <= minutes * FramesPerMinute; frame++)
+        {
+            try
+            {
+                driver.Drive(Frame);
+                world.Tick(Frame, Frame);
+            }
+            catch (Exception ex)
+            {
+                exceptions.Add(ex);
+                if (exceptions.Count > 20)
+                {
+                    Console.Out.WriteLine("soak: more than 20 exceptions, stopping");
+                    break;
+                }
+            }
+
+            stats.Observe(GameManager.Instance);
+            if (frame % FramesPerMinute == 0)
+            {
+                long heap = GC.GetTotalMemory(forceFullCollection: true);
+                Console.Out.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"| {frame / FramesPerMinute} | {frame} | {loads} | {stats.Deaths} | {stats.Exits} | {heap / 1024} | {PoolCopies().Sum(p => p.Copies)} | {clock.Elapsed.TotalSeconds:F1} |"));
+            }
+        }
+
+        Console.Out.WriteLine("pool copies per template at the end:");
+        foreach ((string name, int copies) in PoolCopies().OrderBy(p => p.Name, StringComparer.Ordinal))
+        {
+            Console.Out.WriteLine($"  {name}: {copies}");
+        }
+
+        Console.Out.WriteLine($"exceptions: {exceptions.Count}");
+        foreach (Exception ex in exceptions.Take(3))
+        {
+            Console.Out.WriteLine(ex.ToString());
+        }
+
+        GameLog.Close();
+        Directory.Delete(dataFolder, recursive: true);
+        return exceptions.Count == 0 ? 0 : 1;
+    }
+
+    private static IEnumerable<(string Name, int Copies)> PoolCopies()
+    {
+        PoolManager? pool = GameManager.Instance?._PoolManager;
+        if (!Component.Alive(pool))
+        {
+            return [];
+        }
+
+        return pool!._Poollist
+            .Where(bucket => bucket._list.Count > 0)
+            .GroupBy(bucket => bucket._list[0].Name, StringComparer.Ordinal)
+            .Select(group => (group.Key, group.Sum(bucket => bucket._list.Count)));
+    }
+
+    /// <summary>Deaths (hit points falling below 0) and level exits (the run number going up), seen frame by frame.</summary>
+    private sealed class RunStats
+    {
+        private bool _wasDead;
+        private int _lastRun;
+
+        public int Deaths { get; private set; }
+
+        public int Exits { get; private set; }
+
+        public void Observe(GameManager? manager)
+        {
+            if (!Component.Alive(manager))
+            {
+                return;
+            }
+
+            bool dead = manager!._PlayerHP < 0;
+            if (dead && !_wasDead)
+            {
+                Deaths++;
+            }
+
+            if (manager._Run != _lastRun && manager._Run != 0)
+            {
+                Exits++;
+            }
+
+            _wasDead = dead;
+            _lastRun = manager._Run;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Isleblade.Engine.App;
+using Isleblade.Game.Weapons;
+
+namespace Isleblade.Desktop;
+
+/// <summary>
+/// Compiles the game's own code on a spare core while the main thread waits for the window
+/// (a few hundred milliseconds in the X server and the GL driver), so the first scene load and
+/// the first frame find their methods and the weapon file's JSON contract ready instead of
+/// compiling them one by one on the way to the first drawn frame.
+/// </summary>
+internal static class StartupWarmUp
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    public static Task Start() => Task.Run(() =>
+    {
+        var list = new WeaponList();
+        list.DefaultWeaponList();
+        _ = JsonRecords.Deserialize<WeaponList>(JsonRecords.Serialize(list));
+        foreach (Assembly assembly in new[] { typeof(WeaponList).Assembly, typeof(JsonRecords).Assembly, typeof(StartupWarmUp).Assembly })
+        {
+            foreach (Type type in assembly.GetTypes())
+            {
+                if (!type.ContainsGenericParameters)
+                {
+                    Prepare(type.GetMethods(Declared));
+                    Prepare(type.GetConstructors(Declared));
+                }
+            }
+        }
+    });
+
+    private static void Prepare(IEnumerable<MethodBase> methods)
+    {
+        foreach (MethodBase method in methods)
+        {
+            if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Isleblade.Game.Core;
+using Isleblade.Game.Weapons;
+
+namespace Isleblade.Game.Content;
+
+/// <summary>
+/// The game manager as every scene carries it: whichever scene starts the app, its manager has
+/// the icons, the flash material and the spare slots; later copies destroy themselves.
+/// </summary>
+public static class GameManagerSetup
+{
+    /// <summary>Icon 0 is the empty slot, icon 1 the iron sword (its sprite index in the weapon list).</summary>
+    public static List<Sprite> WeaponSprites { get; } =
+    [
+        new Sprite("EmptySlot", new Rgba(0.5f, 0.5f, 0.55f, 0.6f)),
+        new Sprite("IronSword", new Rgba(0.85f, 0.9f, 1f, 1f)),
+    ];
+
+    public static GameManager Add()
+    {
+        var owner = new SceneObject("GameManager");
+        GameManager manager = owner.AddComponent<GameManager>();
+        manager._WeaponSprites = WeaponSprites;
+        manager._DamageMat = Palette.Damage;
+        manager._Slot02 = EmptySlot();
+        manager._Slot03 = EmptySlot();
+        manager._Slot04 = EmptySlot();
+        manager._WeaponsLevel = 1;
+        manager._SkillsLevel = 1;
+        manager._HealthLevel = 1;
+        return manager;
+    }
+
+    // A slot with nothing in it still shows the empty icon and cools down by a valid row.
+    private static Weapon EmptySlot()
+    {
+        var weapon = new Weapon();
+        weapon.NewWeapon(false, WeaponCatagory._Strength, WeaponType._None, 0);
+        var row = new WeaponUpgradesData();
+        row.NewWeaponUpgradesData(false, 0, 0, 0f);
+        weapon._Upgrades!.Add(row);
+        return weapon;
+    }
+}

@@ -1,0 +1,18 @@
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Isleblade.Game.Core;
+
+namespace Isleblade.Game.Content;
+
+/// <summary>Names the level of the run on the overlay; the run is already chosen when the scene starts.</summary>
+public sealed class LevelTitle : Component
+{
+    public Text? _text;
+    public List<string> _names = [];
+
+    protected override void FirstStart()
+    {
+        int run = GameManager.Instance?._Run ?? 0;
+        _text!.Value = run < _names.Count ? $"Level {run + 1}: {_names[run]}" : string.Empty;
+    }
+}

@@ -1,0 +1,39 @@
+using Isleblade.Engine.Animation;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Animation;
+using Isleblade.Game.Content.Models;
+using Isleblade.Game.Content.Templates;
+using Isleblade.Game.Enemies;
+using Isleblade.Game.Player;
+
+namespace Isleblade.Game.Content.Levels;
+
+/// <summary>The boss: its health marked as the boss's, its clips' choreography, the fist (One) and the stomp (Two).</summary>
+public static class BossBuilder
+{
+    public const float Health = 450f;
+
+    public static BossScript Place(SceneObject level, Vec3 at, Vec3 facing, SceneObject exitDoor, EffectTemplates effects)
+    {
+        SceneObject boss = HealthEnemies.Create(level, "Boss", at, facing, new Vec3(7f, 10f, 6f), BossAnimation.Controller);
+        (Engine.Rendering.MeshRenderer body, _, SceneObject armR) = BossModel.Build(boss);
+        HealthEnemies.AddHealth(boss, Health, body, effects).IfBoos = true;
+        BossScript script = boss.AddComponent<BossScript>();
+        script._bossDieDore = exitDoor;
+        script.One = Weapon(armR, "Fist", new Vec3(4.5f, 4.5f, 4.5f), new Vec3(0, -3.6f, 0));
+        script.Two = Weapon(boss, "Stomp", new Vec3(18f, 3f, 18f), new Vec3(0, 1.5f, 0));
+        ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Palette.Glow, new Vec3(0, 0.1f, 0)).SceneObject.Transform.LocalScale = new Vec3(18f, 0.15f, 18f);
+        MinimapMarker.Add(boss, Colors.BossHide, 14f);
+        return script;
+    }
+
+    private static SceneObject Weapon(SceneObject parent, string name, Vec3 size, Vec3 center)
+    {
+        SceneObject volume = parent.CreateChild(name);
+        Bodies.TriggerBox(volume, size, center);
+        volume.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Boss;
+        volume.SetActive(false);
+        return volume;
+    }
+}

@@ -1,0 +1,39 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Models;
+using Isleblade.Game.Content.Templates;
+using Isleblade.Game.Player;
+
+namespace Isleblade.Game.Content.Levels;
+
+/// <summary>Door volumes with their arches. The volume starts above bullet height, so shots fly through while the player walks in.</summary>
+public static class Doors
+{
+    /// <summary>The entry arch stands just behind the spawn point, so the camera sees the hero in front of it.</summary>
+    public static SceneObject Enter(SceneObject level, Vec3 at) => Door(level, "EntryDoor", PlayerDoorType.Enter, at, new Vec3(10, 6, 4), portal: false, archOffset: 6f);
+
+    public static SceneObject Exit(SceneObject level, Vec3 at) => Door(level, "ExitDoor", PlayerDoorType.Exit, at, new Vec3(10, 6, 4), portal: true, archOffset: 0f);
+
+    /// <summary>A door across a walkway of <paramref name="width"/> that wakes the boss.</summary>
+    public static PlayerEnterExit BossStart(SceneObject level, Vec3 at, float width)
+    {
+        SceneObject door = Door(level, "BossStartDoor", PlayerDoorType.BossStart, at, new Vec3(width, 6, 3), portal: false, archOffset: 0f);
+        return door.GetComponent<PlayerEnterExit>()!;
+    }
+
+    private static SceneObject Door(SceneObject level, string name, PlayerDoorType type, Vec3 at, Vec3 size, bool portal, float archOffset)
+    {
+        SceneObject door = level.CreateChild(name);
+        door.Transform.Position = at;
+        Bodies.TriggerBox(door, size, new Vec3(0, PlayerRigHeights.AreaFloor + (size.y * 0.5f), 0));
+        door.AddComponent<PlayerEnterExit>()._doorType = type;
+        ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Palette.Painted, new Vec3(0, 0, archOffset));
+        ModelParts.Add(door, "Stone", PropMeshes.StartStone, Palette.Painted, Vec3.Zero);
+        if (portal)
+        {
+            ModelParts.Add(door, "Portal", PropMeshes.PortalDisc, Palette.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
+        }
+
+        return door;
+    }
+}

@@ -1,0 +1,81 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Templates;
+
+namespace Isleblade.Game.Content.Levels;
+
+/// <summary>
+/// Run 0: five large islands in a chain toward +x, joined by plank bridges, with worm spawners on
+/// the middle three, pumpkins on watch, and the exit on the last island. Off the fourth island a
+/// lookout islet with its own pumpkin lies across a gap of a jump or a spin, with no bridge. All
+/// tops lie at y = 0, where worms appear.
+/// </summary>
+public static class SkyIslandsLevel
+{
+    public const string Name = "Sky Islands";
+
+    public static readonly (Vec3 Centre, float Radius)[] Islands =
+    [
+        (new Vec3(0, 0, 0), 34f),
+        (new Vec3(100, 0, 18), 40f),
+        (new Vec3(200, 0, -12), 46f),
+        (new Vec3(300, 0, 20), 38f),
+        (new Vec3(395, 0, 0), 42f),
+    ];
+
+    public static readonly Vec3 ExitPosition = new(412, 0, 0);
+
+    /// <summary>The islet reached only through the air: its rim lies 5 to 11 units off the fourth island's.</summary>
+    public static readonly (Vec3 Centre, float Radius) Lookout = (new Vec3(300, 0, 75), 12f);
+
+    public static SceneObject Build(SceneObject levels, GameTemplates templates)
+    {
+        SceneObject level = levels.CreateChild("SkyIslands");
+        for (int i = 0; i < Islands.Length; i++)
+        {
+            IslandBuilder.Place(level, $"Island{i}", Islands[i].Centre, Islands[i].Radius, 17 + i, Openings(i));
+            if (i > 0)
+            {
+                Walkways.Between(level, Islands[i - 1].Centre, Islands[i - 1].Radius, Islands[i].Centre, Islands[i].Radius);
+            }
+        }
+
+        for (int i = 1; i <= 3; i++)
+        {
+            Spawner(level, templates, Islands[i].Centre);
+        }
+
+        Pumpkins.Place(level, new Vec3(100, 0, -8), templates.Effects);
+        Pumpkins.Place(level, new Vec3(190, 0, 18), templates.Effects);
+        Pumpkins.Place(level, new Vec3(215, 0, -35), templates.Effects);
+        Pumpkins.Place(level, new Vec3(385, 0, 22), templates.Effects);
+        IslandBuilder.Place(level, "Lookout", Lookout.Centre, Lookout.Radius, 29, Vec3.Back);
+        Pumpkins.Place(level, Lookout.Centre, templates.Effects);
+        Doors.Enter(level, Vec3.Zero);
+        Doors.Exit(level, ExitPosition);
+        return level;
+    }
+
+    private static Vec3[] Openings(int island)
+    {
+        var openings = new List<Vec3>();
+        if (island > 0)
+        {
+            openings.Add(Islands[island - 1].Centre - Islands[island].Centre);
+        }
+
+        if (island + 1 < Islands.Length)
+        {
+            openings.Add(Islands[island + 1].Centre - Islands[island].Centre);
+        }
+
+        return [.. openings];
+    }
+
+    private static void Spawner(SceneObject level, GameTemplates templates, Vec3 at)
+    {
+        SceneObject spawner = level.CreateChild("EnemySpawner");
+        spawner.Transform.Position = at;
+        CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger);
+    }
+}

@@ -1,0 +1,62 @@
+using Isleblade.Engine.Audio;
+using static Isleblade.Engine.Audio.SoundSynth;
+
+namespace Isleblade.Game.Content.Sounds;
+
+/// <summary>Every sound of the game, synthesised once at start-up: short effects and two quiet music loops.</summary>
+public static class SoundBank
+{
+    public static SoundClip Footsteps { get; } = new("Footsteps", Concat(Step(1), Silence(0.12f), Step(2), Silence(0.12f)));
+
+    public static SoundClip Jump { get; } = new("Jump", Envelope(Sweep(260, 620, 0.16f, Waveform.Triangle, 0.4f), 0.01f, 0.08f));
+
+    public static SoundClip Land { get; } = new("Land", Envelope(Mix(Tone(90, 0.12f, Waveform.Sine, 0.5f), Noise(0.12f, 0.25f, 3)), 0.005f, 0.1f));
+
+    public static SoundClip Swing { get; } = new("Swing", Envelope(Mix(Noise(0.2f, 0.3f, 5), Sweep(900, 300, 0.2f, Waveform.Saw, 0.08f)), 0.03f, 0.15f));
+
+    public static SoundClip Shot { get; } = new("Shot", Envelope(Mix(Sweep(700, 180, 0.09f, Waveform.Square, 0.18f), Noise(0.09f, 0.15f, 7)), 0.002f, 0.07f));
+
+    public static SoundClip EnemyShot { get; } = new("EnemyShot", Envelope(Sweep(300, 900, 0.12f, Waveform.Triangle, 0.25f), 0.005f, 0.08f));
+
+    public static SoundClip Hit { get; } = new("Hit", Envelope(Mix(Tone(140, 0.15f, Waveform.Square, 0.2f), Noise(0.15f, 0.35f, 11)), 0.002f, 0.12f));
+
+    public static SoundClip Silver { get; } = new("Silver", Concat(Chime(1318, 0.09f), Chime(1760, 0.18f)));
+
+    public static SoundClip Gold { get; } = new("Gold", Concat(Chime(988, 0.07f), Chime(1318, 0.07f), Chime(1976, 0.16f)));
+
+    public static SoundClip Alarm { get; } = new("Alarm", Concat(Chime(440, 0.15f), Chime(554, 0.15f), Chime(659, 0.3f)));
+
+    public static SoundClip BossRoar { get; } = new("BossRoar", Envelope(Mix(Sweep(110, 55, 1.4f, Waveform.Saw, 0.3f), Noise(1.4f, 0.15f, 13)), 0.15f, 0.6f));
+
+    /// <summary>Heavy drums under the boss fight, in time with the level's loop.</summary>
+    public static SoundClip BossDrums { get; } = new("BossDrums", Concat(Drum(55, 0.5f), Drum(55, 0.25f), Drum(73, 0.25f), Drum(55, 0.5f), Drum(49, 0.5f)));
+
+    public static SoundClip Click { get; } = new("Click", Envelope(Tone(1200, 0.04f, Waveform.Square, 0.2f), 0.001f, 0.03f));
+
+    /// <summary>A calm loop for the menu.</summary>
+    public static SoundClip MenuMusic { get; } = new("MenuMusic", Melody([262, 330, 392, 330, 294, 349, 440, 349], 0.5f, 0.09f));
+
+    /// <summary>A brisker loop for play.</summary>
+    public static SoundClip LevelMusic { get; } = new("LevelMusic", Melody([220, 262, 330, 262, 247, 294, 392, 294, 220, 330, 440, 330, 196, 247, 294, 247], 0.25f, 0.07f));
+
+    private static float[] Step(int seed) => Envelope(Mix(Noise(0.06f, 0.2f, seed), Tone(70, 0.06f, Waveform.Sine, 0.3f)), 0.002f, 0.05f);
+
+    private static float[] Drum(float hz, float seconds) => Mix(Envelope(Sweep(hz * 2, hz, 0.2f, Waveform.Sine, 0.6f), 0.002f, 0.18f), Silence(seconds));
+
+    private static float[] Silence(float seconds) => Tone(0, seconds, Waveform.Sine, 0f);
+
+    private static float[] Chime(float hz, float seconds) => Envelope(Mix(Tone(hz, seconds, Waveform.Sine, 0.3f), Tone(hz * 2, seconds, Waveform.Sine, 0.08f)), 0.005f, seconds * 0.7f);
+
+    private static float[] Melody(float[] notes, float beat, float volume)
+    {
+        var parts = new float[notes.Length][];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float[] lead = Envelope(Tone(notes[i], beat, Waveform.Triangle, volume), 0.02f, beat * 0.5f);
+            float[] bass = Envelope(Tone(notes[i - (i % 4)] / 2, beat, Waveform.Sine, volume * 0.8f), 0.02f, beat * 0.3f);
+            parts[i] = Mix(lead, bass);
+        }
+
+        return Concat(parts);
+    }
+}

@@ -1,0 +1,89 @@
+using Isleblade.Engine.Animation;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.CameraFx;
+using Isleblade.Game.Content.Animation;
+using Isleblade.Game.Content.Models;
+using Isleblade.Game.Enemies;
+using Isleblade.Game.Weapons;
+
+namespace Isleblade.Game.Content.Templates;
+
+/// <summary>Bullets of both sides, the two worms and the enemy spawner.</summary>
+public sealed class CombatTemplates
+{
+    private static readonly Mesh PlayerShot = MeshMerge.Combine("PlayerShot", new MeshPiece(Shapes.Pill, Vec3.Zero, Rotations.FromEulerDegrees(90, 0, 0), new Vec3(0.35f, 0.6f, 0.35f), Colors.Gold));
+
+    private static readonly Mesh EnemyShot = MeshMerge.Combine("EnemyShot", new MeshPiece(Shapes.Ball, Vec3.Zero, new Vec3(0.8f, 0.8f, 0.8f), Rgba.White));
+
+    public CombatTemplates(EffectTemplates effects, SoundTemplates sounds)
+    {
+        PlayerBullet = Bullet("PlayerBullet", PlayerShot, Palette.Glow, sounds.Shot, effects.BulletHit);
+        EnemyBullet = Bullet("EnemyBullet", EnemyShot, Palette.EnemyShot, sounds.EnemyShot, effects.BulletHit);
+        Worm01 = Worm("Worm01", EnemyType.Worm01, WormModel.Green, 10f, effects.EnemyHit);
+        Worm02 = Worm("Worm02", EnemyType.Worm02, WormModel.Purple, 20f, effects.EnemyHit);
+        Spawner = SceneObject.CreateTemplate("EnemySpawner");
+        DressSpawner(Spawner, sounds.MusicTrigger);
+    }
+
+    public SceneObject PlayerBullet { get; }
+
+    public SceneObject EnemyBullet { get; }
+
+    public SceneObject Worm01 { get; }
+
+    public SceneObject Worm02 { get; }
+
+    public SceneObject Spawner { get; }
+
+    /// <summary>
+    /// Makes an object a worm spawner; its area floats above bullet height, so shots fly through
+    /// while the player's body walks in. A dozen worms, six at a time at most, keep an area
+    /// lively without pinning the hero down for good.
+    /// </summary>
+    public static EnemySpawner DressSpawner(SceneObject owner, SceneObject music)
+    {
+        Bodies.TriggerBox(owner, new Vec3(90, 6, 90), new Vec3(0, PlayerRigHeights.AreaFloor + 3f, 0));
+        EnemySpawner spawner = owner.AddComponent<EnemySpawner>();
+        spawner._trigerMusic = music;
+        spawner._maxEnemyCount = 12;
+        spawner._maxEnemyHealthPoints = 60f;
+        return spawner;
+    }
+
+    private static SceneObject Bullet(string name, Mesh mesh, Material material, SceneObject sound, SceneObject hit)
+    {
+        SceneObject template = SceneObject.CreateTemplate(name);
+        Bodies.TriggerSphere(template, 0.6f, Vec3.Zero);
+        Bodies.Kinematic(template);
+        Bullet bullet = template.AddComponent<Bullet>();
+        bullet._SoundObject = sound;
+        bullet._HitParticle = hit;
+        ModelParts.Draw(template, mesh, material).CastShadows = false;
+        return template;
+    }
+
+    private SceneObject Worm(string name, EnemyType type, Mesh body, float health, SceneObject hit)
+    {
+        SceneObject template = SceneObject.CreateTemplate(name);
+        template.Tag = "Enemy";
+
+        // Worms come a quarter bigger than their model; the collider scales with them.
+        template.Transform.LocalScale = new Vec3(1.25f, 1.25f, 1.25f);
+        Bodies.SolidBox(template, new Vec3(1.6f, 1.6f, 4.2f), new Vec3(0, 0.8f, -0.4f));
+        Bodies.Kinematic(template);
+        Animator animator = template.AddComponent<Animator>();
+        animator.Controller = WormAnimation.Controller;
+        MeshRenderer renderer = ModelParts.Add(template, "Body", body, Palette.Worm, Vec3.Zero);
+        Enemy enemy = template.AddComponent<Enemy>();
+        enemy._EnemyType = type;
+        enemy._maxEnemyHealthPoints = health;
+        enemy._anim = animator;
+        enemy._mashRenderer = renderer;
+        enemy._damageParticle = hit;
+        enemy._Bullet = EnemyBullet;
+        MinimapMarker.Add(template, Colors.Orange);
+        return template;
+    }
+}

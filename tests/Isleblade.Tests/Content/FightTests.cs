@@ -1,0 +1,71 @@
+using Isleblade.Engine.Animation;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Enemies;
+
+namespace Isleblade.Tests.Content;
+
+public sealed class FightTests
+{
+    [Fact]
+    public void Worms_wake_on_the_second_island_and_the_turret_turns_them_into_silver_and_gold()
+    {
+        using var scene = new LevelSceneFixture();
+        scene.Player.Transform.Position = SkyIslandsLevel.Islands[1].Centre;
+        scene.Manager._PlayerHP = 100000f;
+
+        // A slow turn on the spot sweeps the belt gun round the island.
+        float angle = 0f;
+        scene.Test.RunUntil(
+            () =>
+            {
+                angle += 0.05f;
+                scene.Manager._LeftJoyDirection = new Vec3(MathF.Cos(angle), MathF.Sin(angle), 0);
+                scene.Manager._LeftJoyVolume = 0.05f;
+                return scene.Manager._Diamonds > 0 && scene.Manager._Golds > 0;
+            },
+            limitSeconds: 60f);
+    }
+
+    [Fact]
+    public void The_boss_wakes_at_its_door_fights_in_packs_and_opens_the_exit_when_felled()
+    {
+        using var scene = new LevelSceneFixture();
+        SceneObject level = scene.Choose(2);
+        scene.Test.Run(2);
+        scene.Manager._PlayerHP = 100000f;
+        BossScript boss = level.GetComponentInChildren<BossScript>()!;
+        Animator animator = boss.GetComponent<Animator>()!;
+
+        scene.Player.Transform.Position = BossArenaLevel.BossDoorPosition;
+        scene.Test.RunUntil(() => animator.CurrentState == "Roar", limitSeconds: 2f);
+        scene.Test.RunUntil(() => boss.Chase, limitSeconds: 4f);
+
+        scene.Player.Transform.Position = boss.Transform.Position + (boss.Transform.Forward * 6f);
+        var states = new HashSet<string>();
+        int frame = 0;
+        scene.Test.RunUntil(
+            () =>
+            {
+                states.Add(animator.CurrentState);
+
+                // Leaning on the joystick toward the boss keeps the hero facing it while it shoves.
+                Vec3 toBoss = (boss.Transform.Position - scene.Player.Transform.Position).Normalized;
+                scene.Manager._LeftJoyDirection = new Vec3(toBoss.x, toBoss.z, 0);
+                scene.Manager._LeftJoyVolume = 0.2f;
+                if (frame++ % 10 == 0)
+                {
+                    scene.Manager.SlotPressEvent(1);
+                }
+
+                return boss._die;
+            },
+            limitSeconds: 60f);
+
+        Assert.Contains("Walk", states);
+        Assert.True(states.Contains("Smash") || states.Contains("Stomp"), string.Join(", ", states));
+        Assert.True(boss._bossDieDore!.ActiveSelf);
+        Assert.Equal("Die", animator.CurrentState);
+    }
+}
