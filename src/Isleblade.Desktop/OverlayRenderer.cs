@@ -28,14 +28,16 @@ internal sealed class OverlayRenderer
                 continue;
             }
 
-            var rect = new Rectangle(
-                element.Bounds.Min.X * sx,
-                windowHeight - (element.Bounds.Max.Y * sy),
-                element.Bounds.Size.X * sx,
-                element.Bounds.Size.Y * sy);
-            DrawWidget(element.Owner, rect, element.Alpha, sy);
+            DrawWidget(element.Owner, WindowRect(element.Bounds, sx, sy, windowHeight), element.Alpha, sy);
         }
     }
+
+    /// <summary>A widget's screen rectangle (y up) in window pixels (y down), <paramref name="sx"/> and <paramref name="sy"/> window pixels to a screen pixel.</summary>
+    public static Rectangle WindowRect(UiBounds bounds, float sx, float sy, int windowHeight) => new(
+        bounds.Min.X * sx,
+        windowHeight - (bounds.Max.Y * sy),
+        bounds.Size.X * sx,
+        bounds.Size.Y * sy);
 
     private static void DrawWidget(SceneObject owner, Rectangle rect, float alpha, float sy)
     {
