@@ -59,7 +59,7 @@ internal sealed class OverlayRenderer
             int y = (int)(rect.Y + ((rect.Height - size) * 0.5f));
 
             // A soft drop shadow keeps light text readable over the bright sky and grass.
-            int drop = Math.Max(1, size / 12);
+            int drop = Math.Clamp(size / 12, 1, 3);
             Raylib.DrawText(text.Value, x + drop, y + drop, size, new Color(0, 0, 0, (int)(110 * text.Color.A * alpha)));
             Raylib.DrawText(text.Value, x, y, size, RaylibConvert.ToColor(text.Color, alpha));
         }
