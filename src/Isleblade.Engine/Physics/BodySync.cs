@@ -4,6 +4,7 @@ using Isleblade.Engine.Scenes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Isleblade.Engine.Physics.JitterMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Isleblade.Engine.Physics;
 
@@ -71,6 +72,7 @@ internal static class BodySync
         if (body.Kind != BodyKind.Static)
         {
             body.Body.Velocity = body.Kind == BodyKind.Dynamic ? ToJitter(body.Driver!.Velocity) : JVector.Zero;
+            body.Body.AngularVelocity = JVector.Zero;
         }
 
         body.StepStart = body.Body.Position;
@@ -78,20 +80,44 @@ internal static class BodySync
         body.ObjectRotation = rotation;
     }
 
-    // Kinematic bodies travel to their transform by velocity: smoother and cheaper than teleports.
+    // Kinematic bodies travel and turn to their transform by velocity: smoother and cheaper than
+    // teleports, since setting a pose takes the body out of the broad-phase tree and puts it back.
     private static void Follow(PhysicsBody body, Vec3 position, Quaternion rotation, float dt)
     {
-        JVector start = body.Body.Position;
+        JRigidBody jitter = body.Body;
+        JVector start = jitter.Position;
         body.StepStart = start;
-        if (rotation != body.ObjectRotation)
+        JVector spin = rotation == body.ObjectRotation ? JVector.Zero : Spin(ToQuaternion(jitter.Orientation), rotation, dt);
+        if (spin != jitter.AngularVelocity)
         {
-            body.Body.Orientation = ToJitter(rotation);
-            body.ObjectRotation = rotation;
+            jitter.AngularVelocity = spin;
         }
 
+        body.ObjectRotation = rotation;
         JVector target = ToJitter(CenterOf(body.Collider, position, rotation));
-        body.Body.Velocity = (target - start) * (1f / dt);
+        jitter.Velocity = (target - start) * (1f / dt);
         body.ObjectPosition = position;
+    }
+
+    // The angular velocity that turns a body from one orientation to another in one step, the short way round.
+    private static JVector Spin(Quaternion from, Quaternion to, float dt)
+    {
+        Quaternion turn = to * Quaternion.Conjugate(from);
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        float sine = axis.Length();
+        if (sine < 1e-7f)
+        {
+            return JVector.Zero;
+        }
+
+        float angle = 2f * MathF.Atan2(sine, turn.W);
+        Vector3 spin = axis * (angle / (sine * dt));
+        return new JVector(spin.X, spin.Y, spin.Z);
     }
 
     private static void Drive(PhysicsBody body, Vec3 position, Quaternion rotation)
@@ -104,6 +130,8 @@ internal static class BodySync
             body.ObjectPosition = position;
         }
 
+        // A jump is no travel: the path test starts where the body now is.
+        body.StepStart = body.Body.Position;
         body.ObjectRotation = rotation;
         body.Body.AffectedByGravity = owner.UseGravity;
         body.Body.Velocity = ToJitter(owner.Velocity);

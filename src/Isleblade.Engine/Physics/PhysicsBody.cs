@@ -27,7 +27,7 @@ internal sealed class PhysicsBody
 
     public JRigidBody Body { get; }
 
-    /// <summary>A trigger mover that goes further than this in one step is also tested along its path.</summary>
+    /// <summary>A moving body that goes further than this in one step is also tested along its path.</summary>
     public float SweepExtent { get; }
 
     public BodyKind Kind { get; set; }
@@ -49,7 +49,7 @@ internal sealed class PhysicsBody
 
     public Quaternion ObjectRotation { get; set; }
 
-    /// <summary>Where a kinematic body started the current step.</summary>
+    /// <summary>Where a moving body started the current step.</summary>
     public JVector StepStart { get; set; }
 
     /// <summary>The collider's trigger flag as it was when the body joined; the broad phase asks it of every pair.</summary>

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _rayMask;
     private bool _rayForSweep;
+    private bool _sweepFindsTriggers;
     private SceneObject? _rayIgnored;
 
     public PhysicsWorld()
@@ -129,7 +130,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             PhysicsBody body = _awake[i];
             BodySync.AfterStep(body);
-            if (body.Kind == BodyKind.Kinematic && body.IsTrigger)
+            if (body.Kind != BodyKind.Static)
             {
                 SweepPath(body);
             }
@@ -168,6 +169,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (body.Kind != BodyKind.Static)
         {
             body.Body.Velocity = JVector.Zero;
+            body.Body.AngularVelocity = JVector.Zero;
         }
 
         List(_dormant, body);
@@ -313,7 +315,8 @@ public sealed class PhysicsWorld : IWorldSystem
         return body;
     }
 
-    // A fast trigger mover could pass a thin wall between two steps: its path is tested with a ray.
+    // A fast mover could pass a thin wall or volume between two steps: its path is tested with a ray.
+    // A trigger looks for solids on its way, a solid body (a falling player) for trigger volumes.
     private void SweepPath(PhysicsBody body)
     {
         JVector travel = body.Body.Position - body.StepStart;
@@ -325,6 +328,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
         _rayMask = LayerCollisions.MaskFor(body.Owner.Layer);
         _rayForSweep = true;
+        _sweepFindsTriggers = !body.IsTrigger;
         _rayIgnored = body.Owner;
         Vec3 direction = ToVec3(travel) / distance;
         if (Cast(ToVec3(body.StepStart), direction, distance, out PhysicsBody? other, out _))
@@ -348,12 +352,17 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         SceneObject owner = body.Owner;
-        if (_rayForSweep)
+        if ((_rayMask & (1 << owner.Layer)) == 0)
         {
-            return !body.IsTrigger && !ReferenceEquals(owner, _rayIgnored);
+            return false;
         }
 
-        return (_rayMask & (1 << owner.Layer)) != 0 && (RaysHitTriggers || !body.IsTrigger);
+        if (_rayForSweep)
+        {
+            return body.IsTrigger == _sweepFindsTriggers && !ReferenceEquals(owner, _rayIgnored);
+        }
+
+        return RaysHitTriggers || !body.IsTrigger;
     }
 
     // Like the rest of the game expects: a ray ignores a collider it starts inside.

@@ -118,6 +118,68 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["Enter:Bullet<-Wall", "Leave:Bullet<-Wall"], bulletLog.Journal);
     }
 
+    [Theory]
+    [InlineData(Partner.Dynamic, 2000f, 0f)]
+    [InlineData(Partner.Dynamic, 0f, -1000f)]
+    [InlineData(Partner.Kinematic, 2000f, 0f)]
+    public void ASolidBodyTooFastToBeSeenInsideAVolumeStillEntersAndLeaves(Partner partner, float speedX, float speedY)
+    {
+        TriggerLog volumeLog = null!;
+        TriggerLog moverLog = null!;
+        _test.Load("Fast", _ =>
+        {
+            volumeLog = Box("Volume", Vec3.Zero, new Vec3(2, 2, 2), trigger: true).SceneObject.AddComponent<TriggerLog>();
+            var velocity = new Vec3(speedX, speedY, 0);
+
+            // Half a step's travel before the volume: no step ends with the sphere inside it.
+            Collider mover = Sphere("Mover", velocity * -0.01f, 0.5f);
+            if (partner == Partner.Dynamic)
+            {
+                Dynamic(mover, velocity);
+            }
+            else
+            {
+                MovedByCode(mover, velocity);
+            }
+
+            moverLog = mover.SceneObject.AddComponent<TriggerLog>();
+        });
+
+        _test.Run(3, 0.02f);
+
+        Assert.Equal(["Enter:Volume<-Mover", "Leave:Volume<-Mover"], volumeLog.Journal);
+        Assert.Equal(["Enter:Mover<-Volume", "Leave:Mover<-Volume"], moverLog.Journal);
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(270f)]
+    public void AVolumeTurnedByCodeTakesItsNewOrientationWithinTwoSteps(float yaw)
+    {
+        TriggerLog volumeLog = null!;
+        Collider bar = null!;
+        _test.Load("Turning", _ =>
+        {
+            // A bar along x, and a small ball off its side that only the bar turned a quarter round reaches.
+            bar = Box("Bar", Vec3.Zero, new Vec3(4, 0.2f, 0.2f), trigger: true);
+            bar.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+            volumeLog = bar.SceneObject.AddComponent<TriggerLog>();
+            Sphere("Ball", new Vec3(0, 0, 1.95f), 0.1f);
+        });
+
+        // Like a move, a turn is made during the step, so the step after it finds the new overlaps.
+        _test.Run(3, 0.02f);
+        bar.Transform.Rotation = Rotations.FromEulerDegrees(0, yaw, 0);
+        _test.Run(2, 0.02f);
+        Assert.Equal(["Enter:Bar<-Ball"], volumeLog.Journal);
+
+        // Ten degrees short of the quarter turn misses the ball.
+        bar.Transform.Rotation = Rotations.FromEulerDegrees(0, yaw - 10f, 0);
+        _test.Run(2, 0.02f);
+        Assert.Equal(["Enter:Bar<-Ball", "Leave:Bar<-Ball"], volumeLog.Journal);
+    }
+
     [Fact]
     public void AnObjectSwitchedOffInsideAVolumeLeavesSilentlyAndEntersAgainWhenSwitchedOn()
     {
