@@ -42,23 +42,12 @@ internal sealed class DesktopInput
         int windowHeight = Math.Max(1, Raylib.GetRenderHeight());
         Vector2 mouse = Raylib.GetMousePosition();
         Vector2 point = ToGameScreen(mouse, windowWidth, windowHeight, world.Screen.Width, world.Screen.Height);
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.AddTouch(0, TouchPhase.Began, point.X, point.Y);
-        }
-        else if (held)
-        {
-            input.AddTouch(0, point == _lastTouch ? TouchPhase.Stationary : TouchPhase.Moved, point.X, point.Y);
-        }
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.AddTouch(0, TouchPhase.Ended, point.X, point.Y);
-        }
-
-        _lastTouch = point;
-        input.SetPointer(point, held);
+        FeedMouse(
+            input,
+            point,
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
 
         foreach ((Key key, KeyboardKey device) in Keys)
         {
@@ -75,5 +64,25 @@ internal sealed class DesktopInput
         }
 
         input.Acceleration = new Vec3(Math.Clamp((mouse.X / windowWidth) - 0.5f, -0.5f, 0.5f), 0f, 0f);
+    }
+
+    /// <summary>The left button as finger 0 and as the pointer, at <paramref name="point"/> in the game's screen pixels.</summary>
+    public void FeedMouse(InputState input, Vector2 point, bool pressed, bool held, bool released)
+    {
+        if (pressed)
+        {
+            input.AddTouch(0, TouchPhase.Began, point.X, point.Y);
+        }
+        else if (held)
+        {
+            input.AddTouch(0, point == _lastTouch ? TouchPhase.Stationary : TouchPhase.Moved, point.X, point.Y);
+        }
+        else if (released)
+        {
+            input.AddTouch(0, TouchPhase.Ended, point.X, point.Y);
+        }
+
+        _lastTouch = point;
+        input.SetPointer(point, held);
     }
 }

@@ -16,6 +16,9 @@ internal sealed class MinimapRenderer : IDisposable
 {
     private const int LayoutSize = 1024;
 
+    // The camera's texture size counts in pixels of the default window at half resolution.
+    private const float ReferenceHeight = 270f;
+
     private readonly SceneRenderer _scene;
     private RenderTexture2D _layout;
     private int _layoutVersion = -1;
@@ -37,10 +40,7 @@ internal sealed class MinimapRenderer : IDisposable
         }
 
         UpdateLayout(RenderScene.Of(world), camera.CullingMask);
-        float scale = (float)windowHeight / world.Screen.Height;
-        float width = camera.TargetTextureWidth * scale;
-        float height = camera.TargetTextureHeight * scale;
-        var dest = new Rectangle(windowWidth - width - (10 * scale), 10 * scale, width, height);
+        Rectangle dest = Placement(camera.TargetTextureWidth, camera.TargetTextureHeight, windowWidth, windowHeight);
         Raylib.DrawRectangleRec(new Rectangle(dest.X - 2, dest.Y - 2, dest.Width + 4, dest.Height + 4), new Color(20, 24, 30, 200));
         Raylib.DrawRectangleRec(dest, RaylibConvert.ToColor(camera.ClearColor));
 
@@ -69,14 +69,25 @@ internal sealed class MinimapRenderer : IDisposable
 
             Vec3 p = renderer.Transform.Position;
             Vec3 extent = Vec3.Scale(renderer.Mesh!.BoundsMax - renderer.Mesh.BoundsMin, renderer.Transform.LossyScale);
-            float radius = MathF.Max(2f, MathF.Max(extent.x, extent.z) * 0.5f / halfX * width * 0.5f);
+            float radius = MathF.Max(2f, MathF.Max(extent.x, extent.z) * 0.5f / halfX * dest.Width * 0.5f);
             var at = new Vector2(
-                dest.X + ((p.x - centre.x + halfX) / (2f * halfX) * width),
-                dest.Y + ((centre.z + halfZ - p.z) / (2f * halfZ) * height));
+                dest.X + ((p.x - centre.x + halfX) / (2f * halfX) * dest.Width),
+                dest.Y + ((centre.z + halfZ - p.z) / (2f * halfZ) * dest.Height));
             Raylib.DrawCircleV(at, radius, RaylibConvert.ToColor(renderer.SharedMaterial!.Color));
         }
 
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Where the minimap shows in the window: the top-right corner, at a size that grows with the
+    /// window's height as the overlay's widgets do, so it keeps its place beside them.
+    /// </summary>
+    public static Rectangle Placement(int textureWidth, int textureHeight, int windowWidth, int windowHeight)
+    {
+        float scale = windowHeight / ReferenceHeight;
+        float width = textureWidth * scale;
+        return new Rectangle(windowWidth - width - (10 * scale), 10 * scale, width, textureHeight * scale);
     }
 
     public void Dispose()

@@ -28,14 +28,16 @@ internal sealed class OverlayRenderer
                 continue;
             }
 
-            var rect = new Rectangle(
-                element.Bounds.Min.X * sx,
-                windowHeight - (element.Bounds.Max.Y * sy),
-                element.Bounds.Size.X * sx,
-                element.Bounds.Size.Y * sy);
-            DrawWidget(element.Owner, rect, element.Alpha, sy);
+            DrawWidget(element.Owner, WindowRect(element.Bounds, sx, sy, windowHeight), element.Alpha, sy);
         }
     }
+
+    /// <summary>A widget's screen rectangle (y up) in window pixels (y down), <paramref name="sx"/> and <paramref name="sy"/> window pixels to a screen pixel.</summary>
+    public static Rectangle WindowRect(UiBounds bounds, float sx, float sy, int windowHeight) => new(
+        bounds.Min.X * sx,
+        windowHeight - (bounds.Max.Y * sy),
+        bounds.Size.X * sx,
+        bounds.Size.Y * sy);
 
     private static void DrawWidget(SceneObject owner, Rectangle rect, float alpha, float sy)
     {
@@ -53,12 +55,13 @@ internal sealed class OverlayRenderer
         {
             int size = Math.Max(6, (int)MathF.Round(text.FontSize * UiLayout.Scale(owner) * sy));
             int width = Raylib.MeasureText(text.Value, size);
-            Raylib.DrawText(
-                text.Value,
-                (int)(rect.X + ((rect.Width - width) * 0.5f)),
-                (int)(rect.Y + ((rect.Height - size) * 0.5f)),
-                size,
-                RaylibConvert.ToColor(text.Color, alpha));
+            int x = (int)(rect.X + ((rect.Width - width) * 0.5f));
+            int y = (int)(rect.Y + ((rect.Height - size) * 0.5f));
+
+            // A soft drop shadow keeps light text readable over the bright sky and grass.
+            int drop = Math.Clamp(size / 12, 1, 3);
+            Raylib.DrawText(text.Value, x + drop, y + drop, size, new Color(0, 0, 0, (int)(110 * text.Color.A * alpha)));
+            Raylib.DrawText(text.Value, x, y, size, RaylibConvert.ToColor(text.Color, alpha));
         }
     }
 
@@ -91,14 +94,14 @@ internal sealed class OverlayRenderer
         }
     }
 
-    /// <summary>Sprites are drawn as rounded panels in their tint: the game has no picture files.</summary>
+    /// <summary>Sprites are drawn as shapes in their tint: named ones by their own outline, others as rounded panels.</summary>
     private static void DrawShape(Image image, Rectangle rect, Color color)
     {
         if (image.Sprite is null)
         {
             Raylib.DrawRectangleRec(rect, color);
         }
-        else
+        else if (!SpriteShapes.TryDraw(image.Sprite.Name, rect, color))
         {
             Raylib.DrawRectangleRounded(rect, 0.35f, 8, color);
         }

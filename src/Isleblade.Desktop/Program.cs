@@ -30,11 +30,11 @@ if (!DisplayProbe.TryFindDisplay(out string problem))
 
 int exitCode = CrashReport.Guard(() =>
 {
+    _ = StartupWarmUp.Start();
     var world = new World();
     GameScenes.Register(world);
     SettingsSystem.Of(world).Load();
     FocusPause.Of(world);
-    _ = StartupWarmUp.Start();
     new DesktopLoop(world, options).Run(GameScenes.MainScreen);
 });
 GameLog.Close();

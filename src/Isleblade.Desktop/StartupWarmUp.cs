@@ -1,15 +1,16 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Isleblade.Engine.App;
+using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Desktop;
 
 /// <summary>
-/// Compiles the game's own code on a spare core while the main thread waits for the window
-/// (a few hundred milliseconds in the X server and the GL driver), so the first scene load and
-/// the first frame find their methods and the weapon file's JSON contract ready instead of
-/// compiling them one by one on the way to the first drawn frame.
+/// Compiles the game's own code on a spare core while the main thread reads the settings and
+/// waits for the window (the X server and the GL driver take a good part of the start-up), so the
+/// first scene load and the first frame find their methods, the weapon file's JSON contract and
+/// the synthesised sounds ready instead of making them one by one on the way to the first frame.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -17,6 +18,8 @@ internal static class StartupWarmUp
 
     public static Task Start() => Task.Run(() =>
     {
+        // The sounds are synthesised once, by the first scene that plays one: tens of milliseconds.
+        RuntimeHelpers.RunClassConstructor(typeof(SoundBank).TypeHandle);
         var list = new WeaponList();
         list.DefaultWeaponList();
         _ = JsonRecords.Deserialize<WeaponList>(JsonRecords.Serialize(list));

@@ -72,6 +72,7 @@ public class CombatFrameBenchmark
         }
 
         Console.WriteLine($"// worms {Active("Worm")}, bullets {Active("Bullet")}, pickups {Active("Gold")}");
+        CountReplans(300);
     }
 
     [Benchmark]
@@ -143,6 +144,40 @@ public class CombatFrameBenchmark
             gun._mainBuletSpawn = turret.CreateChild("Centre").Transform;
             gun._BuletSpawnRight = turret.CreateChild("Right").Transform;
         }
+    }
+
+    /// <summary>
+    /// Prints the bytes of a stretch of frames beside the worms' re-plans in it: each re-plan is a
+    /// new path object with its own corner array, which should be all that the steady state allocates.
+    /// </summary>
+    private void CountReplans(int frames)
+    {
+        Enemy[] worms = [.. _manager._PoolManager!._Poollist.SelectMany(bucket => bucket._list).Select(o => o.GetComponent<Enemy>()).OfType<Enemy>()];
+        var last = new NavMeshPath?[worms.Length];
+        for (int i = 0; i < worms.Length; i++)
+        {
+            last[i] = worms[i]._chasePath;
+        }
+
+        int replans = 0;
+        int corners = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            Frame();
+            for (int i = 0; i < worms.Length; i++)
+            {
+                if (!ReferenceEquals(last[i], worms[i]._chasePath))
+                {
+                    last[i] = worms[i]._chasePath;
+                    replans++;
+                    corners += last[i]!.Corners.Length;
+                }
+            }
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"// {frames} frames: {bytes / (double)frames:F1} B per frame, {replans / (double)frames:F2} re-plans per frame ({corners / (double)Math.Max(1, replans):F1} corners each), {bytes / (double)Math.Max(1, replans):F1} B per re-plan");
     }
 
     private SceneObject WormTemplate()

@@ -67,6 +67,8 @@ internal static class SoakRunner
             }
         }
 
+        GameManager? last = GameManager.Instance;
+        Console.Out.WriteLine($"at the end: scene \"{world.ActiveSceneName}\", run {last?._Run}, mode {last?._GameMode}, hero at {last?._Player?.Transform.Position}, heading for {driver.Goal?.Name ?? "nothing"}");
         Console.Out.WriteLine("pool copies per template at the end:");
         foreach ((string name, int copies) in PoolCopies().OrderBy(p => p.Name, StringComparer.Ordinal))
         {

@@ -14,17 +14,7 @@ public sealed class AnimationSystem : IWorldSystem
     public int Count => _running.Count;
 
     /// <summary>The world's animation system, added on first use.</summary>
-    public static AnimationSystem Of(World world)
-    {
-        AnimationSystem? system = world.FindSystem<AnimationSystem>();
-        if (system is null)
-        {
-            system = new AnimationSystem();
-            world.AddSystem(system);
-        }
-
-        return system;
-    }
+    public static AnimationSystem Of(World world) => world.GetOrAddSystem(static _ => new AnimationSystem());
 
     public void AfterFrame()
     {

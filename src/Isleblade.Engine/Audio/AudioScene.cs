@@ -22,17 +22,7 @@ public sealed class AudioScene : IWorldSystem
     public AudioSettings Settings { get; } = new();
 
     /// <summary>The world's audio scene, added to it on first use.</summary>
-    public static AudioScene Of(World world)
-    {
-        AudioScene? scene = world.FindSystem<AudioScene>();
-        if (scene is null)
-        {
-            scene = new AudioScene(world);
-            world.AddSystem(scene);
-        }
-
-        return scene;
-    }
+    public static AudioScene Of(World world) => world.GetOrAddSystem(static w => new AudioScene(w));
 
     void IWorldSystem.AfterFrame()
     {

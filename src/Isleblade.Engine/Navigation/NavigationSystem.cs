@@ -24,17 +24,7 @@ public sealed class NavigationSystem : IWorldSystem
     public int RegionCount => _mesh?.RegionCount ?? 0;
 
     /// <summary>The world's navigation system, added on first use.</summary>
-    public static NavigationSystem Of(World world)
-    {
-        NavigationSystem? system = world.FindSystem<NavigationSystem>();
-        if (system is null)
-        {
-            system = new NavigationSystem();
-            world.AddSystem(system);
-        }
-
-        return system;
-    }
+    public static NavigationSystem Of(World world) => world.GetOrAddSystem(static _ => new NavigationSystem());
 
     /// <summary>Scans the active colliders of the world into a new mesh with the surface's walker settings.</summary>
     public void Build(World world, NavMeshSurface settings)

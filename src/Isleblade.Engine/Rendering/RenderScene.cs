@@ -51,17 +51,7 @@ public sealed class RenderScene : IWorldSystem
     public DirectionalLight? Light => _lights.Count > 0 ? _lights[0] : null;
 
     /// <summary>The world's render scene, added to it on first use.</summary>
-    public static RenderScene Of(World world)
-    {
-        RenderScene? scene = world.FindSystem<RenderScene>();
-        if (scene is null)
-        {
-            scene = new RenderScene(world);
-            world.AddSystem(scene);
-        }
-
-        return scene;
-    }
+    public static RenderScene Of(World world) => world.GetOrAddSystem(static w => new RenderScene(w));
 
     void IWorldSystem.AfterFrame()
     {

@@ -81,6 +81,20 @@ public sealed class World
         return null;
     }
 
+    /// <summary>The world's system of type T, made with <paramref name="create"/> and added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<World, T> create)
+        where T : class, IWorldSystem
+    {
+        T? system = FindSystem<T>();
+        if (system is null)
+        {
+            system = create(this);
+            AddSystem(system);
+        }
+
+        return system;
+    }
+
     public T GetSystem<T>()
         where T : class, IWorldSystem =>
         FindSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}.");

@@ -31,17 +31,7 @@ public sealed class EventSystem : IWorldSystem
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The world's event system; made and added on first use.</summary>
-    public static EventSystem Of(World world)
-    {
-        EventSystem? system = world.FindSystem<EventSystem>();
-        if (system is null)
-        {
-            system = new EventSystem(world);
-            world.AddSystem(system);
-        }
-
-        return system;
-    }
+    public static EventSystem Of(World world) => world.GetOrAddSystem(static w => new EventSystem(w));
 
     /// <summary>
     /// What the finger's press in this frame selected (null for none), or <see cref="Selected"/> when

@@ -19,6 +19,9 @@ public static class GameManagerSetup
         new Sprite("IronSword", new Rgba(0.85f, 0.9f, 1f, 1f)),
     ];
 
+    /// <summary>What a slot's caption says for each icon, in the icons' order.</summary>
+    public static IReadOnlyList<string> WeaponNames { get; } = ["EMPTY", "SWORD"];
+
     public static GameManager Add()
     {
         var owner = new SceneObject("GameManager");

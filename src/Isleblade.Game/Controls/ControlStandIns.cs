@@ -61,6 +61,13 @@ public sealed class ControlStandIns : Component
 
     private void Steer(ControlTouch joystick)
     {
+        // A joystick whose panel has been hidden since the scene loaded (a level loaded paused) has
+        // not started: without its knob and the centre it fixes, a push would crash or misplace both.
+        if (joystick._rec is null)
+        {
+            return;
+        }
+
         if (joystick._Active)
         {
             _driving = false; // a finger has the joystick

@@ -13,17 +13,7 @@ public sealed class FocusPause : IWorldSystem
     private FocusPause(World world) => _world = world;
 
     /// <summary>The world's focus pause, added to it on first use.</summary>
-    public static FocusPause Of(World world)
-    {
-        FocusPause? system = world.FindSystem<FocusPause>();
-        if (system is null)
-        {
-            system = new FocusPause(world);
-            world.AddSystem(system);
-        }
-
-        return system;
-    }
+    public static FocusPause Of(World world) => world.GetOrAddSystem(static w => new FocusPause(w));
 
     void IWorldSystem.BeforeFrame()
     {

@@ -20,6 +20,9 @@ public sealed class BulletHitTests : IDisposable
         Player,
         Worm,
         Wall,
+
+        // Something else that carries the player's tag: an enemy bullet still hurts the player itself.
+        PlayerTaggedWall,
     }
 
     [Theory]
@@ -29,6 +32,8 @@ public sealed class BulletHitTests : IDisposable
     [InlineData(BulletType.EnemyBullet, Target.Worm, false, 0f, 0f)]
     [InlineData(BulletType.EnemyBullet, Target.Player, true, 7f, 0f)]
     [InlineData(BulletType.EnemyBullet, Target.Wall, true, 0f, 0f)]
+    [InlineData(BulletType.PlayerBullet, Target.PlayerTaggedWall, false, 0f, 0f)]
+    [InlineData(BulletType.EnemyBullet, Target.PlayerTaggedWall, true, 7f, 0f)]
     public void ABulletPassesItsOwnSideAndStopsAtAnythingElseDamagingOnlyItsTarget(BulletType type, Target target, bool stops, float playerLoss, float wormLoss)
     {
         LoadShot(type, target);
@@ -61,9 +66,9 @@ public sealed class BulletHitTests : IDisposable
             _worm._mashRenderer = renderer;
             _worm._anim = animator;
             _worm._ParentSpawner = spawner;
-            if (target == Target.Wall)
+            if (target is Target.Wall or Target.PlayerTaggedWall)
             {
-                var wall = new SceneObject("Wall");
+                var wall = new SceneObject("Wall") { Tag = target == Target.Wall ? SceneObject.Untagged : "Player" };
                 wall.Transform.Position = new Vec3(0, 1, 10);
                 wall.AddComponent<BoxCollider>().Size = new Vec3(4, 4, 0.5f);
             }

@@ -9,7 +9,7 @@ public sealed class SpawnerTests : IDisposable
 {
     private static readonly Vec3 Outside = new(60, 0, 0);
 
-    private readonly CombatArena _arena = new();
+    private CombatArena _arena = new();
     private readonly SceneObject _music = SceneObject.CreateTemplate("Music");
     private readonly SceneObject _worm = SceneObject.CreateTemplate("Worm");
     private EnemySpawner _spawner = null!;
@@ -140,6 +140,43 @@ public sealed class SpawnerTests : IDisposable
         Assert.Equal(spawns, worms.Count > 0);
         Assert.All(worms, w => Assert.Equal(0f, w.Transform.Position.y));
         Assert.All(worms, w => Assert.Same(_spawner, w.GetComponent<Enemy>()!._ParentSpawner));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(404)]
+    public void AnAttemptDrawsTheOffsetThenTheReachThenTheTemplateAndPlacesTheWormAtHeightZero(int seed)
+    {
+        SceneObject other = SceneObject.CreateTemplate("Other worm");
+        CombatArena.Body(other, out var renderer, out var animator);
+        Enemy kind = other.AddComponent<Enemy>();
+        kind._EnemyType = (EnemyType)7;
+        kind._mashRenderer = renderer;
+        kind._anim = animator;
+        _arena.Dispose();
+        _arena = new CombatArena(seed);
+        _arena.Load(new Vec3(5, 0, -5), extra: () =>
+        {
+            _spawner = new SceneObject("Spawner").AddComponent<EnemySpawner>();
+            _spawner._activeSpawner = true;
+            _spawner._deltaActive = true;
+        });
+        _arena.Generator._EnemyPresets[0]._Assets.AddRange([_worm, other]);
+        Vec3 player = _arena.Player.Transform.Position;
+
+        // The first frame's attempt makes the first draws of the seeded source.
+        var replay = new GameRandom(seed);
+        float rx = replay.Range(-1f, 1f);
+        float rz = replay.Range(-1f, 1f);
+        int k = replay.Range(30, 50);
+        string name = replay.Range(0, 2) == 0 ? _worm.Name : other.Name;
+        _arena.Test.Run(1);
+
+        SceneObject worm = Assert.Single(_arena.ActiveCopies(name));
+        Vec3 p = player + (new Vec3(rx, 0, rz) * k);
+        VecAssert.Near(new Vec3(p.x, 0, p.z), worm.Transform.Position, 1e-3f);
+        Assert.Equal(1, _spawner._currentEnemyCount);
     }
 
     private void WalkIn() => _arena.Player.Transform.Position = new Vec3(0, 0.5f, 0);

@@ -1,5 +1,6 @@
 using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Navigation;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Enemies;
 
@@ -63,6 +64,34 @@ public sealed class WormChaseTests : IDisposable
         Vec3 arrived = Position;
         _arena.Test.Run(10);
         Assert.Equal(arrived, Position);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnInteriorCornerIsCrossedAlongTheLineFromItsNeighboursAndTheLastSegmentArrivesHeadedAtThePlayer(int segment)
+    {
+        Load(playerAt: new Vec3(30, 0, 30));
+        Vec3[] c = [new(0, 0, 0), new(10, 0, 0), new(10, 0, 10), new(20, 0, 10)];
+        Vec3 player = _arena.Player.Transform.Position;
+        _worm._spawnTimeTang = 0.7f;
+        _worm._EnemyState = EnemyState.Chase;
+        _worm._deltaEnemyState = EnemyState.Chase;
+        _worm._deltaChaseTargetPos = player;
+        _worm._chasePath = new NavMeshPath { Corners = c };
+        _worm._waypontTang = segment;
+
+        _arena.Test.Run(1);
+
+        int w = segment;
+        float handle = Vec3.Distance(c[w], c[w + 1]) / 3f;
+        Vec3 start = (c[w + 1] - c[w - 1]).Normalized;
+        Vec3 end = w + 2 == c.Length ? (c[w + 1] - player).Normalized : (c[w] - c[w + 2]).Normalized;
+        VecAssert.Near(c[w], _worm._point1);
+        VecAssert.Near(c[w] + (start * handle), _worm._point2);
+        VecAssert.Near(c[w + 1] + (end * handle), _worm._point3);
+        VecAssert.Near(c[w + 1], _worm._point4);
+        Assert.True(_worm._timeTang > 0f);
     }
 
     [Fact]

@@ -87,12 +87,14 @@ public sealed class WormLifeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EnemyType.Worm01, 1)]
-    [InlineData(EnemyType.Worm02, 3)]
-    public void AVolleyLeavesSixUnitsOutFromAPointAboveTheWormAndTheWormStandsStill(EnemyType type, int count)
+    [InlineData(EnemyType.Worm01, 1, 0f)]
+    [InlineData(EnemyType.Worm02, 3, 0f)]
+    [InlineData(EnemyType.Worm02, 3, -20f)]
+    public void AVolleyLeavesSixUnitsOutFromAPointAboveTheWormAndTheWormStandsStill(EnemyType type, int count, float pitch)
     {
+        // A worm tilted on a slope turns its side bullets about its own up, not the world's.
         LoadWorm(type, run: 0);
-        _worm.Transform.Rotation = Rotations.FromEulerDegrees(0, 30, 0);
+        _worm.Transform.Rotation = Rotations.FromEulerDegrees(pitch, 30, 0);
         _arena.Test.Run(1);
         _worm._spawnTimeTang = 0.7f;
         _worm._chaseTimeTang = 3f;

@@ -38,24 +38,16 @@ public sealed class InputFuzzTests : IDisposable
     {
         InputNoise noise = Noise(seed: 1);
         Vec3 centre = _scene.Manager._LeftJoysticStartPos;
-        float reach = _scene.Joystick._radius / 480f * World.Screen.Height;
 
         for (int frame = 0; frame < Frames; frame++)
         {
             noise.NextFrame(World.Input);
             Tick();
             GameManager manager = GameManager.Instance!;
-            float volume = manager._LeftJoyVolume;
-            Vec3 direction = manager._LeftJoyDirection;
-            Vector2 knob = OverlayScene.At(_scene.Joystick) - new Vector2(centre.x, centre.y);
-            if (!(volume is >= 0 and <= 1)
-                || !(direction == Vec3.Zero || MathF.Abs(direction.Magnitude - 1) < 1e-4f)
-                || !(knob.Length() <= reach + 1e-3f)
-                || manager._LeftJoysticStartPos != centre
-                || manager._GameMode is not (GameMode.Paly or GameMode.Pause)
-                || !(manager._Player!.Transform.Position.y > -1f))
+            string? problem = SharedRecordRanges.Problem(manager, centre, _scene.Joystick, World.Screen.Height);
+            if (problem is not null || !(manager._Player!.Transform.Position.y > -1f))
             {
-                Assert.Fail($"frame {frame}: volume {volume}, direction {direction}, knob {knob} from the centre, centre {manager._LeftJoysticStartPos}, mode {manager._GameMode}, player at {manager._Player!.Transform.Position}");
+                Assert.Fail($"frame {frame}: {problem}, player at {manager._Player!.Transform.Position}");
             }
         }
     }

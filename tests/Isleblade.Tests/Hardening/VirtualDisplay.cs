@@ -1,57 +1,57 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Isleblade.Tests.Hardening;
 
-/// <summary>An Xvfb server of its own on a free display number, for the tests that open the real window.</summary>
-public sealed class VirtualDisplay : IDisposable
+/// <summary>
+/// An Xvfb server of its own, for the tests that open the real window. The server picks a free
+/// display number itself and reports it; it is stopped with SIGTERM so that it removes its lock
+/// file and socket, which a killed server leaves behind to block the number for everyone.
+/// </summary>
+public sealed partial class VirtualDisplay : IDisposable
 {
+    private const int SigTerm = 15;
     private readonly Process _server;
 
     public VirtualDisplay()
     {
-        for (int number = 140; number < 200; number++)
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-
-            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
-            foreach (string arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-            _server.ErrorDataReceived += (_, _) => { };
-            _server.BeginErrorReadLine();
-            Name = $":{number}";
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{number}") && !_server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(20);
-            }
-
-            if (!_server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return;
-            }
+            start.ArgumentList.Add(arg);
         }
 
-        throw new InvalidOperationException("No virtual X server could be started (is Xvfb installed?).");
+        _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
+        Task<string?> number = _server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            Dispose();
+            throw new InvalidOperationException("No virtual X server could be started (is Xvfb installed?).");
+        }
+
+        Name = ":" + number.Result.Trim();
     }
 
     /// <summary>The value for DISPLAY.</summary>
-    public string Name { get; } = string.Empty;
+    public string Name { get; }
 
     public void Dispose()
     {
         if (!_server.HasExited)
         {
-            _server.Kill();
-            _server.WaitForExit();
+            _ = Kill(_server.Id, SigTerm);
+            if (!_server.WaitForExit(TimeSpan.FromSeconds(5)))
+            {
+                _server.Kill();
+                _server.WaitForExit();
+            }
         }
 
         _server.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }

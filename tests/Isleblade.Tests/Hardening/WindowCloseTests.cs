@@ -20,14 +20,18 @@ public sealed class WindowCloseTests : IClassFixture<VirtualDisplay>, IDisposabl
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(400)]
-    public void ClosingTheWindowWhileTheSceneLoadsEndsTheGameCleanly(int delayMilliseconds)
+    [InlineData(0, false)] // while "MainScreen" loads: the window is up before the first scene
+    [InlineData(400, false)]
+    [InlineData(2700, true)] // the autoplayer pressed Start at 1.5 s; the fade has "Level" loading about now
+    public void ClosingTheWindowWhileTheSceneLoadsEndsTheGameCleanly(int millisecondsAfterTheWindowAppears, bool autoplay)
     {
-        using var game = DesktopProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["ISLEBLADE_DATA_DIR"] = _dataFolder });
-        Thread.Sleep(delayMilliseconds);
+        using var game = DesktopProcess.Start(
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["ISLEBLADE_DATA_DIR"] = _dataFolder },
+            autoplay ? ["--autoplay"] : []);
 
-        Assert.True(WindowCloser.Close(_display.Name, "Isleblade", TimeSpan.FromSeconds(20)), "The game's window never appeared.");
+        Assert.True(
+            WindowCloser.Close(_display.Name, "Isleblade", TimeSpan.FromSeconds(20), TimeSpan.FromMilliseconds(millisecondsAfterTheWindowAppears)),
+            "The game's window never appeared.");
         (int exitCode, _, string error) = game.WaitForExit(TimeSpan.FromSeconds(20));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");

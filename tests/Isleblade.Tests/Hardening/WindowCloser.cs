@@ -8,8 +8,11 @@ public static partial class WindowCloser
 {
     private const int ClientMessage = 33;
 
-    /// <summary>Waits for a window with this title on the display and asks it to close; false when none appeared in time.</summary>
-    public static bool Close(string display, string title, TimeSpan limit)
+    /// <summary>
+    /// Waits for a window with this title on the display, lets it live for <paramref name="after"/>,
+    /// and asks it to close; false when none appeared in time.
+    /// </summary>
+    public static bool Close(string display, string title, TimeSpan limit, TimeSpan after)
     {
         IntPtr connection = XOpenDisplay(display);
         if (connection == IntPtr.Zero)
@@ -24,6 +27,7 @@ public static partial class WindowCloser
             {
                 if (FindWindow(connection, XDefaultRootWindow(connection), title, depth: 2) is nuint window)
                 {
+                    Thread.Sleep(after);
                     SendDelete(connection, window);
                     return true;
                 }

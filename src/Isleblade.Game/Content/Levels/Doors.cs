@@ -32,6 +32,7 @@ public static class Doors
         if (portal)
         {
             ModelParts.Add(door, "Portal", PropMeshes.PortalDisc, Palette.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
+            ModelParts.Add(door, "Beacon", PropMeshes.Beacon, Palette.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
         }
 
         return door;

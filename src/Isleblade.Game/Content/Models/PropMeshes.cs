@@ -48,21 +48,40 @@ public static class PropMeshes
         new MeshPiece(Shapes.Ball, new Vec3(0, 13.5f, 0), new Vec3(16f, 2f, 16f), Colors.GrassDark));
 
     /// <summary>A ground block of the arena: top at y = 0, grass over soil.</summary>
-    public static Mesh GroundBlock(float size) => MeshMerge.Combine(
-        "GroundBlock",
-        new MeshPiece(Shapes.Cube, new Vec3(0, -0.5f, 0), new Vec3(size, 1f, size), Colors.Grass),
-        new MeshPiece(Shapes.Cube, new Vec3(0, -4f, 0), new Vec3(size * 0.99f, 6f, size * 0.99f), Colors.Soil),
-        new MeshPiece(Shapes.HexSpike, new Vec3(0, -14f, 0), Rotations.FromEulerDegrees(180, 0, 0), new Vec3(size * 0.8f, 14f, size * 0.8f), Colors.Rock));
+    /// <summary>A grass top in a checker of two greens, so the flat arena shows how fast the hero runs.</summary>
+    public static Mesh GroundBlock(float size)
+    {
+        const int Tiles = 4;
+        float tile = size / Tiles;
+        var pieces = new List<MeshPiece>
+        {
+            new(Shapes.Cube, new Vec3(0, -0.5f, 0), new Vec3(size, 1f, size), Colors.Grass),
+            new(Shapes.Cube, new Vec3(0, -4f, 0), new Vec3(size * 0.99f, 6f, size * 0.99f), Colors.Soil),
+            new(Shapes.HexSpike, new Vec3(0, -14f, 0), Rotations.FromEulerDegrees(180, 0, 0), new Vec3(size * 0.8f, 14f, size * 0.8f), Colors.Rock),
+        };
+        for (int x = 0; x < Tiles; x++)
+        {
+            for (int z = (x + 1) % 2; z < Tiles; z += 2)
+            {
+                var centre = new Vec3(((x + 0.5f) * tile) - (size * 0.5f), 0.005f, ((z + 0.5f) * tile) - (size * 0.5f));
+                pieces.Add(new MeshPiece(Shapes.Cube, centre, new Vec3(tile, 0.01f, tile), Colors.GrassDark));
+            }
+        }
 
-    /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0.</summary>
+        return MeshMerge.Combine("GroundBlock", [.. pieces]);
+    }
+
+    /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0 (the planks a few centimetres above).</summary>
     public static Mesh Bridge(float length)
     {
         var pieces = new List<MeshPiece>();
         int planks = Math.Max(2, (int)(length / 2.5f));
+        // The planks stand a hair proud of the walkway, so where a bridge overlaps an island's rim
+        // the grass does not flicker through them.
         for (int i = 0; i < planks; i++)
         {
             float z = ((i + 0.5f) * length / planks) - (length * 0.5f);
-            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.4f, z), new Vec3(10f, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
+            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.34f, z), new Vec3(10f, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
         }
 
         pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(5.2f, 1.2f, 0), new Vec3(0.3f, 0.3f, length), Colors.Bark));
@@ -85,4 +104,10 @@ public static class PropMeshes
     public static Mesh PortalDisc { get; } = MeshMerge.Combine(
         "PortalDisc",
         new MeshPiece(Shapes.Rod, new Vec3(0, 3.1f, 0), Rotations.FromEulerDegrees(90, 0, 0), new Vec3(5.8f, 0.3f, 6.2f), Rgba.White));
+
+    /// <summary>A shaft of light rising from the exit arch: the way on can be seen from across the islands.</summary>
+    public static Mesh Beacon { get; } = MeshMerge.Combine(
+        "Beacon",
+        new MeshPiece(Shapes.Hex, new Vec3(0, 19f, 0), new Vec3(0.8f, 22f, 0.8f), Rgba.White),
+        new MeshPiece(Shapes.Ball, new Vec3(0, 8.9f, 0), new Vec3(1.6f, 1.6f, 1.6f), Rgba.White));
 }

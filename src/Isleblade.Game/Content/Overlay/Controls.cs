@@ -11,16 +11,25 @@ namespace Isleblade.Game.Content.Overlay;
 public sealed class Controls
 {
     private static readonly Rgba Face = new(1f, 1f, 1f, 0.35f);
+    private static readonly Rgba Edge = new(1f, 1f, 1f, 0.75f);
+    private static readonly Rgba Hint = new(1f, 1f, 1f, 0.8f);
+    private static readonly Rgba Dark = new(0.08f, 0.1f, 0.18f, 0.85f);
 
     public Controls(SceneObject canvas, MainCanvas overlay)
     {
         Panel = canvas.CreateChild("Controls");
-        UiKit.Box(Panel, "JoystickBase", UiKit.BottomLeft, new Vector2(110, 110), new Vector2(150, 150), new Rgba(1f, 1f, 1f, 0.18f));
-        Joystick = Control(UiKit.Press(Panel, "Joystick", UiKit.BottomLeft, new Vector2(110, 110), new Vector2(84, 84), new Rgba(1f, 1f, 1f, 0.55f), string.Empty), ControlButtonType.LeftJoystick);
-        Jump = Control(UiKit.Press(Panel, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), ControlButtonType.JumpButton);
-        Roll = Control(UiKit.Press(Panel, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), ControlButtonType.RollButton);
-        (Slot1, Slot1Icon) = Slot("Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button);
-        (Slot2, Slot2Icon) = Slot("Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button);
+        var stickAt = new Vector2(110, 110);
+        Image stickBase = UiKit.Box(Panel, "JoystickBase", UiKit.BottomLeft, stickAt, new Vector2(150, 150), new Rgba(0.1f, 0.15f, 0.25f, 0.3f));
+        stickBase.Sprite = UiKit.Circle;
+        Outline(stickBase.SceneObject, 150f, new Rgba(1f, 1f, 1f, 0.5f));
+        UiKit.Label(Panel, "JoystickHint", UiKit.BottomLeft, new Vector2(280, 26), new Vector2(120, 16), "MOVE  (WASD)", 13f, Hint);
+        Button knob = Round(UiKit.Press(Panel, "Joystick", UiKit.BottomLeft, stickAt, new Vector2(72, 72), new Rgba(0.9f, 0.95f, 1f, 0.75f), string.Empty), 72f);
+        UiKit.Box(knob.SceneObject, "Dimple", UiKit.Centre, Vector2.Zero, new Vector2(40, 40), new Rgba(0.6f, 0.7f, 0.85f, 0.6f)).Sprite = UiKit.Circle;
+        Joystick = Control(knob, ControlButtonType.LeftJoystick);
+        Jump = Control(Labelled(Round(UiKit.Press(Panel, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), 96f), 96f, "Space"), ControlButtonType.JumpButton);
+        Roll = Control(Labelled(Round(UiKit.Press(Panel, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), 74f), 74f, "Shift"), ControlButtonType.RollButton);
+        (Slot1, Slot1Icon) = Slot("Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, "J");
+        (Slot2, Slot2Icon) = Slot("Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, "K");
         UiKit.Press(Panel, "PauseButton", UiKit.TopRight, new Vector2(-215, -32), new Vector2(44, 44), Face, "II", overlay.PauseGame);
     }
 
@@ -46,17 +55,47 @@ public sealed class Controls
         return button.SceneObject;
     }
 
-    private (SceneObject Button, Image Icon) Slot(string name, Vector2 offset, float size, ControlButtonType type)
+    // Touch controls are discs with a bright rim, so they read as buttons under a thumb.
+    private static Button Round(Button button, float size)
     {
-        Button button = UiKit.Press(Panel, name, UiKit.BottomRight, offset, new Vector2(size, size), new Rgba(0.15f, 0.2f, 0.35f, 0.7f), string.Empty);
-        Image icon = UiKit.Box(button.SceneObject, "Icon", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.8f, size * 0.8f), Rgba.White);
-        Image fill = UiKit.Box(button.SceneObject, "Cooldown", UiKit.Centre, Vector2.Zero, new Vector2(size, size), new Rgba(0f, 0f, 0f, 0.6f));
+        button.GetComponent<Image>()!.Sprite = UiKit.Circle;
+        Outline(button.SceneObject, size, Edge);
+        return button;
+    }
+
+    private static void Outline(SceneObject owner, float size, Rgba color) =>
+        UiKit.Box(owner, "Rim", UiKit.Centre, Vector2.Zero, new Vector2(size, size), color).Sprite = UiKit.Ring;
+
+    // The key that does the same on a keyboard, small under the caption.
+    private static Button Labelled(Button button, float size, string key)
+    {
+        UiKit.Label(button.SceneObject, "KeyHint", UiKit.Centre, new Vector2(0, -size * 0.28f), new Vector2(size, 14), key, 12f, Hint);
+        return button;
+    }
+
+    private (SceneObject Button, Image Icon) Slot(string name, Vector2 offset, float size, ControlButtonType type, string key)
+    {
+        Button button = Round(UiKit.Press(Panel, name, UiKit.BottomRight, offset, new Vector2(size, size), SlotLook.Filled, string.Empty), size);
+        SceneObject owner = button.SceneObject;
+        Image icon = UiKit.Box(owner, "Icon", UiKit.Centre, new Vector2(0, size * 0.08f), new Vector2(size * 0.62f, size * 0.62f), Rgba.White);
+        Text weapon = UiKit.Label(owner, "WeaponName", UiKit.Centre, new Vector2(0, -size * 0.3f), new Vector2(size, size * 0.2f), string.Empty, size * 0.15f);
+        Image fill = UiKit.Box(owner, "Cooldown", UiKit.Centre, Vector2.Zero, new Vector2(size, size), new Rgba(0f, 0f, 0f, 0.6f));
+        fill.Sprite = UiKit.Circle;
         fill.FillMethod = ImageFillMethod.Radial;
         fill.FillAmount = 0f;
-        ControlTouch control = button.SceneObject.AddComponent<ControlTouch>();
+        Image badge = UiKit.Box(owner, "KeyBadge", UiKit.Centre, new Vector2(size * 0.36f, size * 0.36f), new Vector2(size * 0.3f, size * 0.3f), Dark);
+        badge.Sprite = UiKit.Circle;
+        UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), key, size * 0.19f);
+
+        SlotLook look = owner.AddComponent<SlotLook>();
+        look._face = button.GetComponent<Image>();
+        look._icon = icon;
+        look._weaponName = weapon;
+
+        ControlTouch control = owner.AddComponent<ControlTouch>();
         control._ControlButtonType = type;
         control._CooldownFill = fill;
         control._button = button;
-        return (button.SceneObject, icon);
+        return (owner, icon);
     }
 }

@@ -46,9 +46,10 @@ public static class Hud
     {
         UiValueScript values = group.AddComponent<UiValueScript>();
         values._uiType = UiType.DiamondsAndGold;
-        UiKit.Box(group, "SilverIcon", UiKit.TopLeft, new Vector2(26, -64), new Vector2(18, 18), Colors.Silver);
+        // Silver is a gem and gold a coin, as their pickups are.
+        UiKit.Box(group, "SilverIcon", UiKit.TopLeft, new Vector2(26, -64), new Vector2(22, 22), Colors.Silver).Sprite = UiKit.Diamond;
         values._DiamondsText = UiKit.Label(group, "Silver", UiKit.TopLeft, new Vector2(70, -64), new Vector2(60, 22), "0", 18f, Colors.Silver);
-        UiKit.Box(group, "GoldIcon", UiKit.TopLeft, new Vector2(126, -64), new Vector2(18, 18), Colors.Gold);
+        UiKit.Box(group, "GoldIcon", UiKit.TopLeft, new Vector2(126, -64), new Vector2(20, 20), Colors.Gold).Sprite = UiKit.Circle;
         values._GoldText = UiKit.Label(group, "Gold", UiKit.TopLeft, new Vector2(170, -64), new Vector2(60, 22), "0", 18f, Colors.Gold);
     }
 

@@ -23,6 +23,15 @@ public static class UiKit
     /// <summary>Images with a sprite are drawn as rounded panels.</summary>
     public static readonly Sprite Rounded = new("Rounded", Rgba.White);
 
+    /// <summary>A filled disc: the round touch controls.</summary>
+    public static readonly Sprite Circle = new("Circle", Rgba.White);
+
+    /// <summary>A square on its corner: the silver gem.</summary>
+    public static readonly Sprite Diamond = new("Diamond", Rgba.White);
+
+    /// <summary>A thin circle outline around a round control.</summary>
+    public static readonly Sprite Ring = new("Ring", Rgba.White);
+
     public static SceneObject Canvas(string name, int sortOrder)
     {
         var root = new SceneObject(name);

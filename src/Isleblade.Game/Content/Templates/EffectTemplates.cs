@@ -48,8 +48,10 @@ public sealed class EffectTemplates
         burst.StartSize = 0.45f;
         if (sound is not null)
         {
+            // A little under full volume: hits come in runs and should not drown the swings.
             SoundSource source = template.AddComponent<SoundSource>();
             source.Clip = sound;
+            source.Volume = 0.7f;
         }
 
         template.AddComponent<DeActiveAfterLife>().LifeTime = MathF.Max(lifetime, sound?.Duration ?? 0f);

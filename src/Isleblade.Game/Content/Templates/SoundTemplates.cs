@@ -6,11 +6,11 @@ namespace Isleblade.Game.Content.Templates;
 /// <summary>The one-shot sound templates that the components take from the pool.</summary>
 public sealed class SoundTemplates
 {
-    public SceneObject JumpUp { get; } = SoundObjects.OneShot("JumpSound", SoundBank.Jump, 0.8f);
+    public SceneObject JumpUp { get; } = SoundObjects.OneShot("JumpSound", SoundBank.Jump, 0.6f);
 
-    public SceneObject JumpDown { get; } = SoundObjects.OneShot("LandSound", SoundBank.Land, 0.9f);
+    public SceneObject JumpDown { get; } = SoundObjects.OneShot("LandSound", SoundBank.Land, 0.5f);
 
-    public SceneObject Swing { get; } = SoundObjects.OneShot("SwingSound", SoundBank.Swing, 0.8f);
+    public SceneObject Swing { get; } = SoundObjects.OneShot("SwingSound", SoundBank.Swing, 1f);
 
     public SceneObject Shot { get; } = SoundObjects.OneShot("ShotSound", SoundBank.Shot, 0.35f);
 

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Isleblade.Desktop;
+using Isleblade.Engine.Maths;
+using Isleblade.Game.Core;
+using Raylib_cs;
+using Camera = Isleblade.Engine.Rendering.Camera;
+
+namespace Isleblade.Tests.Desktop;
+
+/// <summary>
+/// The overlay in a real window: a press where a control is drawn works that control at every
+/// window size, and a resize keeps the controls and the minimap in place and in proportion.
+/// </summary>
+public sealed class WindowLayoutTests
+{
+    public static TheoryData<int, int> Windows => new() { { 960, 540 }, { 1200, 500 }, { 1920, 1080 }, { 640, 480 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_mouse_on_the_drawn_jump_and_roll_buttons_holds_them_until_it_lets_go(int width, int height)
+    {
+        using var level = new WindowedLevel(960, 540);
+        level.Resize(width, height);
+        Vector2 jump = WindowedLevel.Centre(level.Drawn(level.Control("JumpButton")));
+        Vector2 roll = WindowedLevel.Centre(level.Drawn(level.Control("RollButton")));
+
+        level.Mouse(jump, pressed: true, held: true, released: false);
+        Assert.True(level.Manager._JumpButton);
+        level.Mouse(jump, pressed: false, held: false, released: true);
+        Assert.False(level.Manager._JumpButton);
+
+        level.Mouse(roll, pressed: true, held: true, released: false);
+        Assert.True(level.Manager._RollButton);
+        level.Mouse(roll, pressed: false, held: false, released: true);
+        Assert.False(level.Manager._RollButton);
+    }
+
+    [Theory]
+    [InlineData(960, 540, 1f, 0f)]
+    [InlineData(960, 540, 0f, -1f)]
+    [InlineData(1200, 500, 0f, -1f)]
+    [InlineData(1920, 1080, -1f, 0f)]
+    public void Dragging_the_drawn_knob_past_its_reach_pushes_the_joystick_fully_that_way_with_screen_y_up(int width, int height, float windowX, float windowY)
+    {
+        using var level = new WindowedLevel(960, 540);
+        level.Resize(width, height);
+        Vector2 knob = WindowedLevel.Centre(level.Drawn(level.Control("Joystick")));
+        // The reach is 70 pixels of a 480-high screen; twice that is past it at any size.
+        Vector2 past = knob + (new Vector2(windowX, windowY) * (140f / 480f * height));
+
+        level.Mouse(knob, pressed: true, held: true, released: false);
+        level.Mouse(past, pressed: false, held: true, released: false);
+
+        Assert.Equal(1f, level.Manager._LeftJoyVolume, 3);
+        Assert.True(level.Manager._LeftJoyDirection == new Vec3(windowX, -windowY, 0));
+        level.Mouse(past, pressed: false, held: false, released: true);
+        Assert.Equal(0f, level.Manager._LeftJoyVolume);
+    }
+
+    [Fact]
+    public void The_mouse_on_the_drawn_pause_button_pauses_the_game()
+    {
+        using var level = new WindowedLevel(1200, 500);
+        Vector2 pause = WindowedLevel.Centre(level.Drawn(level.Control("PauseButton")));
+
+        level.Mouse(pause, pressed: true, held: true, released: false);
+        level.Mouse(pause, pressed: false, held: false, released: true);
+
+        Assert.Equal(GameMode.Pause, level.Manager._GameMode);
+    }
+
+    [Theory]
+    [InlineData("Joystick", false)]
+    [InlineData("JumpButton", true)]
+    [InlineData("RollButton", true)]
+    [InlineData("Slot1Button", true)]
+    [InlineData("Slot2Button", true)]
+    [InlineData("PauseButton", true)]
+    public void A_resize_keeps_a_control_at_its_corner_in_proportion_to_the_window_height(string name, bool fromRight)
+    {
+        using var level = new WindowedLevel(960, 540);
+        float[] reference = Relative(level.Drawn(level.Control(name)), level.WindowWidth, level.WindowHeight, fromRight);
+
+        foreach ((int width, int height) in new[] { (1200, 500), (1920, 1080), (640, 480) })
+        {
+            level.Resize(width, height);
+            float[] resized = Relative(level.Drawn(level.Control(name)), width, height, fromRight);
+            for (int i = 0; i < reference.Length; i++)
+            {
+                Assert.Equal(reference[i], resized[i], 2);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_minimap_keeps_its_gap_to_the_pause_button_in_proportion_to_the_window_height(int width, int height)
+    {
+        using var level = new WindowedLevel(960, 540);
+        float reference = MinimapGap(level);
+
+        level.Resize(width, height);
+        float gap = MinimapGap(level);
+
+        Assert.True(gap > 0f, $"the minimap covers the pause button by {-gap * height} pixels");
+        Assert.Equal(reference, gap, 2);
+    }
+
+    /// <summary>A rectangle in window heights, measured from the window's left or right edge and its bottom.</summary>
+    private static float[] Relative(Rectangle rect, int width, int height, bool fromRight)
+    {
+        float x = fromRight ? width - rect.X : rect.X;
+        return [x / height, (height - rect.Y) / height, rect.Width / height, rect.Height / height];
+    }
+
+    /// <summary>From the pause button's right edge to the minimap's left edge, in window heights.</summary>
+    private static float MinimapGap(WindowedLevel level)
+    {
+        Rectangle pause = level.Drawn(level.Control("PauseButton"));
+        Camera camera = level.World.Roots.Single(root => root.Name == "MiniMapCamera").GetComponent<Camera>()!;
+        Rectangle minimap = MinimapRenderer.Placement(camera.TargetTextureWidth, camera.TargetTextureHeight, level.WindowWidth, level.WindowHeight);
+        return (minimap.X - (pause.X + pause.Width)) / level.WindowHeight;
+    }
+}
