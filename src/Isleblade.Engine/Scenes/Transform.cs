@@ -52,7 +52,17 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vec3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+
+            Parent.WorldPose(out Vec3 position, out Quaternion rotation, out Vec3 scale);
+            return position + Rotations.Rotate(rotation, Vec3.Scale(scale, _localPosition));
+        }
+
         set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -82,13 +92,17 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>A point in this transform's local space, in world space.</summary>
-    public Vec3 TransformPoint(Vec3 local) => Position + Rotations.Rotate(Rotation, Vec3.Scale(LossyScale, local));
+    public Vec3 TransformPoint(Vec3 local)
+    {
+        WorldPose(out Vec3 position, out Quaternion rotation, out Vec3 scale);
+        return position + Rotations.Rotate(rotation, Vec3.Scale(scale, local));
+    }
 
     /// <summary>A world point in this transform's local space.</summary>
     public Vec3 InverseTransformPoint(Vec3 world)
     {
-        Vec3 unrotated = Rotations.Rotate(Quaternion.Inverse(Rotation), world - Position);
-        Vec3 scale = LossyScale;
+        WorldPose(out Vec3 position, out Quaternion rotation, out Vec3 scale);
+        Vec3 unrotated = Rotations.Rotate(Quaternion.Inverse(rotation), world - position);
         return new Vec3(SafeDivide(unrotated.x, scale.x), SafeDivide(unrotated.y, scale.y), SafeDivide(unrotated.z, scale.z));
     }
 
@@ -173,4 +187,23 @@ public sealed class Transform
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+
+    // The world position, rotation and scale in one walk up the parents: asking for the three
+    // separately walks the chain again for each, at every level, which worm rigs pay every step.
+    // The arithmetic is the same as the Position, Rotation and LossyScale getters.
+    private void WorldPose(out Vec3 position, out Quaternion rotation, out Vec3 scale)
+    {
+        if (Parent is null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+
+        Parent.WorldPose(out Vec3 parentPosition, out Quaternion parentRotation, out Vec3 parentScale);
+        position = parentPosition + Rotations.Rotate(parentRotation, Vec3.Scale(parentScale, _localPosition));
+        rotation = Quaternion.Normalize(parentRotation * _localRotation);
+        scale = Vec3.Scale(parentScale, _localScale);
+    }
 }
