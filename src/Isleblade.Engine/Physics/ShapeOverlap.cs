@@ -6,7 +6,7 @@ namespace Isleblade.Engine.Physics;
 
 /// <summary>
 /// Whether two shapes overlap. Trigger volumes are mostly boxes and spheres, which are tested in
-/// closed form; everything else goes through Jitter's general test.
+/// closed form, also against ground triangles; everything else goes through Jitter's general test.
 /// </summary>
 internal static class ShapeOverlap
 {
@@ -21,9 +21,19 @@ internal static class ShapeOverlap
                 return SphereBox(positionA, sphere.Radius, box, orientationB, positionB);
             case BoxShape box when b is SphereShape sphere:
                 return SphereBox(positionB, sphere.Radius, box, orientationA, positionA);
+            case SphereShape sphere when b is TriangleShape triangle:
+                return TriangleOverlap.Sphere(positionA, sphere.Radius, triangle, orientationB, positionB);
+            case TriangleShape triangle when b is SphereShape sphere:
+                return TriangleOverlap.Sphere(positionB, sphere.Radius, triangle, orientationA, positionA);
+            case BoxShape box when b is TriangleShape triangle:
+                return TriangleOverlap.Box(box, orientationA, positionA, triangle, orientationB, positionB);
+            case TriangleShape triangle when b is BoxShape box:
+                return TriangleOverlap.Box(box, orientationB, positionB, triangle, orientationA, positionA);
             case BoxShape when b is BoxShape && IsIdentity(orientationA) && IsIdentity(orientationB):
                 // Unturned boxes are their own bounding boxes, which the caller found touching.
                 return true;
+            case BoxShape boxA when b is BoxShape boxB:
+                return BoxOverlap.Test(boxA, orientationA, positionA, boxB, orientationB, positionB);
             default:
                 return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
         }

@@ -1,3 +1,4 @@
+using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -42,5 +43,50 @@ public sealed class ShapeOverlapTests
         var b = new SphereShape(0.5f);
 
         Assert.Equal(touching, ShapeOverlap.Test(a, JQuaternion.Identity, JVector.Zero, b, JQuaternion.Identity, new JVector(0, distance, 0)));
+    }
+
+    // Centre distances as a share of the two half diagonals: deep, grazing, and apart.
+    [Theory]
+    [InlineData(0f, 0.4f)]
+    [InlineData(0.4f, 0.8f)]
+    [InlineData(0.8f, 1.1f)]
+    public void TurnedBoxesAgreeWithJittersGeneralTest(float nearest, float farthest)
+    {
+        const int placements = 600;
+        var random = new GameRandom(3000 + (int)(nearest * 10));
+        int touching = 0;
+        int grazing = 0;
+        for (int i = 0; i < placements; i++)
+        {
+            var sizeA = new JVector(random.Range(0.1f, 2f), random.Range(0.1f, 2f), random.Range(0.1f, 2f));
+            var sizeB = new JVector(random.Range(0.1f, 2f), random.Range(0.1f, 2f), random.Range(0.1f, 2f));
+            JQuaternion turnA = RandomPlacements.Turn(random);
+
+            // Every third pair shares a turn about one axis, so parallel edges come up too.
+            JQuaternion turnB = i % 3 == 0 ? turnA * JQuaternion.CreateRotationY(random.Range(-1f, 1f)) : RandomPlacements.Turn(random);
+            float reach = (sizeA.Length() + sizeB.Length()) * 0.5f;
+            JVector at = RandomPlacements.Point(random, 3f);
+            JVector other = at + (RandomPlacements.Direction(random) * (reach * random.Range(nearest, farthest)));
+            bool expected = NarrowPhase.Overlap(new BoxShape(sizeA), new BoxShape(sizeB), turnA, turnB, at, other);
+            if (!RandomPlacements.Decisive(scale => ShapeOverlap.Test(new BoxShape(sizeA * scale), turnA, at, new BoxShape(sizeB * scale), turnB, other)))
+            {
+                grazing++;
+                continue;
+            }
+
+            Assert.Equal(expected, ShapeOverlap.Test(new BoxShape(sizeA), turnA, at, new BoxShape(sizeB), turnB, other));
+            Assert.Equal(expected, ShapeOverlap.Test(new BoxShape(sizeB), turnB, other, new BoxShape(sizeA), turnA, at));
+            touching += expected ? 1 : 0;
+        }
+
+        Assert.True(grazing < placements / 50, $"{grazing} of {placements} too close to call");
+        if (nearest == 0f)
+        {
+            Assert.True(touching > placements / 2, $"only {touching} of {placements} touching");
+        }
+        else
+        {
+            Assert.InRange(touching, placements / 50, placements - (placements / 50));
+        }
     }
 }
