@@ -1,3 +1,4 @@
+using System.Numerics;
 using Isleblade.Engine.Maths;
 using Raylib_cs;
 using EngineMesh = Isleblade.Engine.Rendering.Mesh;
@@ -56,9 +57,10 @@ internal sealed class GpuMeshes : IDisposable
         _uploaded.Clear();
     }
 
-    private static unsafe Mesh Upload(EngineMesh mesh)
+    private static Mesh Upload(EngineMesh mesh)
     {
-        var gpu = new Mesh(mesh.VertexCount, mesh.TriangleCount);
+        (int[] first, int unique) = Weld(mesh);
+        var gpu = new Mesh(unique, mesh.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
@@ -68,21 +70,49 @@ internal sealed class GpuMeshes : IDisposable
         Span<byte> colors = gpu.ColorsAs<byte>();
         for (int i = 0; i < mesh.VertexCount; i++)
         {
+            int at = first[i];
             Vec3 v = mesh.Vertices[i];
             Vec3 n = mesh.Normals[i];
-            (vertices[3 * i], vertices[(3 * i) + 1], vertices[(3 * i) + 2]) = (v.x, v.y, v.z);
-            (normals[3 * i], normals[(3 * i) + 1], normals[(3 * i) + 2]) = (n.x, n.y, n.z);
-            Color c = RaylibConvert.ToColor(mesh.Colors.Length > 0 ? mesh.Colors[i] : Rgba.White);
-            (colors[4 * i], colors[(4 * i) + 1], colors[(4 * i) + 2], colors[(4 * i) + 3]) = (c.R, c.G, c.B, c.A);
+            (vertices[3 * at], vertices[(3 * at) + 1], vertices[(3 * at) + 2]) = (v.x, v.y, v.z);
+            (normals[3 * at], normals[(3 * at) + 1], normals[(3 * at) + 2]) = (n.x, n.y, n.z);
+            Color c = ColorOf(mesh, i);
+            (colors[4 * at], colors[(4 * at) + 1], colors[(4 * at) + 2], colors[(4 * at) + 3]) = (c.R, c.G, c.B, c.A);
         }
 
         Span<ushort> indices = gpu.IndicesAs<ushort>();
         for (int i = 0; i < mesh.Indices.Length; i++)
         {
-            indices[i] = (ushort)mesh.Indices[i];
+            indices[i] = (ushort)first[mesh.Indices[i]];
         }
 
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
+
+    /// <summary>
+    /// The GPU slot of each vertex, shared by vertices that match in position, normal and colour
+    /// (the poles of lathed shapes repeat one vertex per segment): the driver's vertex work is per
+    /// slot, and the picture stays the same.
+    /// </summary>
+    private static (int[] Slots, int Unique) Weld(EngineMesh mesh)
+    {
+        var slots = new int[mesh.VertexCount];
+        var seen = new Dictionary<(Vector3, Vector3, uint), int>(mesh.VertexCount);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            Color c = ColorOf(mesh, i);
+            var key = ((Vector3)mesh.Vertices[i], (Vector3)mesh.Normals[i], ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A);
+            if (!seen.TryGetValue(key, out int slot))
+            {
+                slot = seen.Count;
+                seen[key] = slot;
+            }
+
+            slots[i] = slot;
+        }
+
+        return (slots, seen.Count);
+    }
+
+    private static Color ColorOf(EngineMesh mesh, int i) => RaylibConvert.ToColor(mesh.Colors.Length > 0 ? mesh.Colors[i] : Rgba.White);
 }

@@ -15,8 +15,8 @@ internal sealed class InstanceGroups
 
     public IReadOnlyList<InstanceGroup> Used => _used;
 
-    /// <summary>Groups the visible moving renderers on the layers of the mask (only shadow casters for a shadow pass).</summary>
-    public void Collect(RenderScene scene, int cullingMask, bool castersOnly)
+    /// <summary>Groups the moving renderers inside the pass's volume on the layers of the mask (only shadow casters for a shadow pass).</summary>
+    public void Collect(RenderScene scene, ViewVolume volume, int cullingMask, bool castersOnly)
     {
         Clear();
         IReadOnlyList<MeshRenderer> renderers = scene.Renderers;
@@ -26,7 +26,11 @@ internal sealed class InstanceGroups
             MeshRenderer renderer = renderers[i];
             if (!renderer.Static && renderer.IsVisible && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0 && (!castersOnly || renderer.CastShadows))
             {
-                Add(renderer.Mesh!, renderer.SharedMaterial!, RaylibConvert.ToRaylib(RaylibConvert.ModelMatrix(renderer.Transform)));
+                Matrix4x4 model = RaylibConvert.ModelMatrix(renderer.Transform);
+                if (InVolume(volume, renderer.Mesh!, model))
+                {
+                    Add(renderer.Mesh!, renderer.SharedMaterial!, RaylibConvert.ToRaylib(model));
+                }
             }
         }
     }
@@ -39,6 +43,18 @@ internal sealed class InstanceGroups
         }
 
         _used.Clear();
+    }
+
+    /// <summary>The mesh's bounding sphere carried by the model matrix, scaled by its longest axis.</summary>
+    private static bool InVolume(ViewVolume volume, Mesh mesh, Matrix4x4 model)
+    {
+        Vector3 min = mesh.BoundsMin;
+        Vector3 max = mesh.BoundsMax;
+        Vector3 center = Vector3.Transform((min + max) * 0.5f, model);
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+        return volume.Sees(center, (max - min).Length() * 0.5f * scale);
     }
 
     private void Add(Mesh mesh, Material material, Matrix4x4 raylibModel)

@@ -73,7 +73,12 @@ internal sealed class MinimapRenderer : IDisposable
             var at = new Vector2(
                 dest.X + ((p.x - centre.x + halfX) / (2f * halfX) * dest.Width),
                 dest.Y + ((centre.z + halfZ - p.z) / (2f * halfZ) * dest.Height));
-            Raylib.DrawCircleV(at, radius, RaylibConvert.ToColor(renderer.SharedMaterial!.Color));
+            // The scissor would hide dots off the map, but only after their triangles were drawn;
+            // and a dot a few pixels wide looks round with far fewer sides than raylib's circle.
+            if (at.X + radius >= dest.X && at.X - radius <= dest.X + dest.Width && at.Y + radius >= dest.Y && at.Y - radius <= dest.Y + dest.Height)
+            {
+                Raylib.DrawPoly(at, Math.Clamp((int)(radius * 2f), 8, 36), radius, 0f, RaylibConvert.ToColor(renderer.SharedMaterial!.Color));
+            }
         }
 
         Raylib.EndScissorMode();

@@ -9,7 +9,8 @@ namespace Isleblade.Desktop;
 
 /// <summary>
 /// Draws the renderers through given view and projection matrices: merged static geometry, then
-/// the moving renderers, instanced where a mesh and material repeat. Our matrices keep world +x
+/// the moving renderers, instanced where a mesh and material repeat; what lies outside the view
+/// never reaches the driver. Our matrices keep world +x
 /// on the right of the screen, which mirrors raylib's right-handed view, so outward faces come out
 /// clockwise and the culled side is flipped for the pass.
 /// </summary>
@@ -25,15 +26,17 @@ internal sealed class PassDrawer
     private readonly StaticBatches _static;
     private readonly LitShader _shader;
     private readonly LitShader _instancedShader;
+    private readonly DepthShader _depthShader;
     private readonly InstanceGroups _groups = new();
     private readonly Camera3D _placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
-    public PassDrawer(GpuMeshes gpu, StaticBatches staticBatches, LitShader shader, LitShader instancedShader)
+    public PassDrawer(GpuMeshes gpu, StaticBatches staticBatches, LitShader shader, LitShader instancedShader, DepthShader depthShader)
     {
         _gpu = gpu;
         _static = staticBatches;
         _shader = shader;
         _instancedShader = instancedShader;
+        _depthShader = depthShader;
     }
 
     /// <summary>Draw calls made since the last reset (the benchmark reads it).</summary>
@@ -52,10 +55,11 @@ internal sealed class PassDrawer
         // The lit pass keeps our outward faces; the shadow pass keeps the faces turned from the
         // light, which halves its fill and keeps lit surfaces off their own shadow.
         Rlgl.SetCullFace(lit ? CullFront : CullBack);
+        var volume = new ViewVolume(view * projection);
 
         foreach (StaticBatch batch in _static.Batches)
         {
-            if (Sees(cullingMask, batch.Layer) && (lit || batch.CastShadows) && _gpu.TryGet(batch.Mesh, out GpuMesh gpu))
+            if (Sees(cullingMask, batch.Layer) && (lit || batch.CastShadows) && volume.Sees(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax) && _gpu.TryGet(batch.Mesh, out GpuMesh gpu))
             {
                 DrawOne(gpu, depthMaterial, batch.Material, Matrix4x4.Identity);
             }
@@ -63,7 +67,7 @@ internal sealed class PassDrawer
 
         if (dynamicToo)
         {
-            DrawDynamic(scene, cullingMask, depthMaterial);
+            DrawDynamic(scene, volume, cullingMask, depthMaterial);
             if (lit)
             {
                 DrawParticles(scene);
@@ -94,9 +98,9 @@ internal sealed class PassDrawer
 
     private static bool Sees(int mask, int layer) => (mask & (1 << layer)) != 0;
 
-    private void DrawDynamic(RenderScene scene, int cullingMask, GpuMaterial? depthMaterial)
+    private void DrawDynamic(RenderScene scene, ViewVolume volume, int cullingMask, GpuMaterial? depthMaterial)
     {
-        _groups.Collect(scene, cullingMask, castersOnly: depthMaterial is not null);
+        _groups.Collect(scene, volume, cullingMask, castersOnly: depthMaterial is not null);
         foreach (InstanceGroup group in _groups.Used)
         {
             if (!_gpu.TryGet(group.Mesh, out GpuMesh gpu))
@@ -106,8 +110,17 @@ internal sealed class PassDrawer
 
             if (group.Count >= MinInstances && _instancedShader.IsCustom)
             {
-                _instancedShader.SetSurface(group.Material.Color, group.Material.Emission);
-                Raylib.DrawMeshInstanced(gpu, _instancedShader.Material, group.Matrices, group.Count);
+                GpuMaterial material = _instancedShader.Material;
+                if (depthMaterial is not null && _depthShader.IsValid)
+                {
+                    material = _depthShader.Material;
+                }
+                else
+                {
+                    _instancedShader.SetSurface(group.Material.Color, group.Material.Emission);
+                }
+
+                Raylib.DrawMeshInstanced(gpu, material, group.Matrices, group.Count);
                 DrawCalls++;
                 continue;
             }

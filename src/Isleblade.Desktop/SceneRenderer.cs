@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes _gpu = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly DepthShader _depthShader = new();
     private readonly ShadowMap _shadowMap = new(ShadowSize);
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private RenderTexture2D _target;
@@ -26,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         StaticBatches = new StaticBatches(_gpu);
-        Passes = new PassDrawer(_gpu, StaticBatches, _shader, _instancedShader);
+        Passes = new PassDrawer(_gpu, StaticBatches, _shader, _instancedShader, _depthShader);
     }
 
     /// <summary>Off turns shadows off whatever the light says (the benchmark compares both).</summary>
@@ -93,6 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
+        _depthShader.Dispose();
         _gpu.Dispose();
     }
 

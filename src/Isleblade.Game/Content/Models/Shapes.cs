@@ -10,6 +10,9 @@ public static class Shapes
     /// <summary>Diameter 1.</summary>
     public static Mesh Ball { get; } = MeshShapes.Sphere(0.5f, 8, 6);
 
+    /// <summary>Diameter 1, coarser: for details a few pixels across (eyes), where the full ball's vertices show nothing more.</summary>
+    public static Mesh Bead { get; } = MeshShapes.Sphere(0.5f, 6, 4);
+
     /// <summary>Diameter 1, height 1.</summary>
     public static Mesh Rod { get; } = MeshShapes.Cylinder(0.5f, 1f, 8);
 

@@ -24,8 +24,8 @@ public static class WormModel
             }
         }
 
-        pieces.Add(new MeshPiece(Shapes.Ball, new Vec3(-0.32f, 1.05f, 1.65f), new Vec3(0.3f, 0.3f, 0.3f), Colors.Eye));
-        pieces.Add(new MeshPiece(Shapes.Ball, new Vec3(0.32f, 1.05f, 1.65f), new Vec3(0.3f, 0.3f, 0.3f), Colors.Eye));
+        pieces.Add(new MeshPiece(Shapes.Bead, new Vec3(-0.32f, 1.05f, 1.65f), new Vec3(0.3f, 0.3f, 0.3f), Colors.Eye));
+        pieces.Add(new MeshPiece(Shapes.Bead, new Vec3(0.32f, 1.05f, 1.65f), new Vec3(0.3f, 0.3f, 0.3f), Colors.Eye));
         pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, 0.6f, 1.8f), new Vec3(0.6f, 0.12f, 0.1f), Colors.RockDark));
         return MeshMerge.Combine(name, [.. pieces]);
     }
