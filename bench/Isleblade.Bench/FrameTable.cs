@@ -1,5 +1,5 @@
 using System.Globalization;
-using Isleblade.Desktop;
+using Isleblade.Desktop.App;
 
 namespace Isleblade.Bench;
 

@@ -55,7 +55,7 @@ public class CombatFrameBenchmark
         _world = new World(new GameRandom(7));
         _world.RegisterScene("Fight", BuildFight);
         _world.LoadSceneNow("Fight");
-        _manager = GameManager.Instance!;
+        _manager = GameManager.Current;
         _manager._Player = _player.GetComponent<Player>();
         _manager._DamageMat = new Material("Damage", Rgba.White);
         _navigation.BuildNavMesh();

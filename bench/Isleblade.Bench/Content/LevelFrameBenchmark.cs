@@ -1,4 +1,4 @@
-using Isleblade.Desktop;
+using Isleblade.Desktop.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 

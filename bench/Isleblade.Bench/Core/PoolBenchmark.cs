@@ -30,7 +30,7 @@ public class PoolBenchmark
         });
         Environment.SetEnvironmentVariable("ISLEBLADE_DATA_DIR", Path.Combine(Path.GetTempPath(), "isleblade-bench"));
         world.LoadSceneNow("Bench");
-        _pool = GameManager.Instance!._PoolManager!;
+        _pool = GameManager.Current._PoolManager!;
         for (int b = 0; b < Buckets; b++)
         {
             SceneObject template = SceneObject.CreateTemplate("Effect " + b);

@@ -48,7 +48,7 @@ internal sealed class LevelStress : Component
         where T : Component
     {
         int count = 0;
-        foreach (poolType bucket in GameManager.Instance!._PoolManager!._Poollist)
+        foreach (poolType bucket in GameManager.Current._PoolManager!._Poollist)
         {
             foreach (SceneObject copy in bucket._list)
             {
@@ -60,11 +60,11 @@ internal sealed class LevelStress : Component
     }
 
     // Before the manager's level start, which runs in the first frame.
-    protected override void FirstStart() => GameManager.Instance!._Run = BossArenaRun;
+    protected override void FirstStart() => GameManager.Current._Run = BossArenaRun;
 
     protected override void EachFrame()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         // Uncapped, so the windowed run measures what the machine can draw.
         Time.TargetFrameRate = 0;
         manager._PlayerHP = manager._PlayerMaxHP;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Isleblade.Desktop;
+using Isleblade.Desktop.App;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
@@ -79,7 +79,7 @@ internal static class StressRunner
 
     private static string Census()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         BossScript? boss = LevelStress.Boss(manager._LevelGenerator!);
         return $"in play: {LevelStress.Active<Enemy>()} worms, {LevelStress.Active<Bullet>()} bullets, {LevelStress.Active<Reward>()} pickups, boss {(boss is { _die: false } ? "fighting" : "down")}, level {manager._Run}, scene \"{manager.World.ActiveSceneName}\"";
     }

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Isleblade.Desktop;
+using Isleblade.Desktop.Rendering;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;

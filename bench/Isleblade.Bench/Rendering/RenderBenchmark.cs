@@ -1,5 +1,5 @@
 using System.Globalization;
-using Isleblade.Desktop;
+using Isleblade.Desktop.App;
 using Isleblade.Engine.Scenes;
 
 namespace Isleblade.Bench.Rendering;

@@ -3,7 +3,7 @@ namespace Isleblade.Engine.Scenes;
 /// <summary>
 /// A node of the scene: name, tag, layer, active flag, transform and components. A template
 /// is a scene object kept outside every scene; its components never run, and copies are made
-/// from it with <see cref="World.Instantiate"/>.
+/// from it with <see cref="World.Instantiate(SceneObject)"/>.
 /// </summary>
 public sealed class SceneObject
 {

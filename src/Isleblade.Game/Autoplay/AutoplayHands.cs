@@ -63,7 +63,7 @@ internal sealed class AutoplayHands
             return;
         }
 
-        Vec3 centre = GameManager.Instance!._LeftJoysticStartPos;
+        Vec3 centre = GameManager.Current._LeftJoysticStartPos;
         float reach = router.Leftjoystick!.GetComponent<ControlTouch>()!._radius / 480f * _world.Screen.Height;
         _stickAt = new Vector2(centre.x, centre.y) + (Vector2.Normalize(flat) * (reach * Math.Clamp(volume, 0f, 1f)));
         Input.AddTouch(StickFinger, TouchPhase.Moved, _stickAt.X, _stickAt.Y);

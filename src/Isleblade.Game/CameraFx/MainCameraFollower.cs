@@ -29,7 +29,7 @@ public sealed class MainCameraFollower : Component
 
     protected override void EachFrame()
     {
-        Vec3 p = GameManager.Instance!._Player!.Transform.Position;
+        Vec3 p = GameManager.Current._Player!.Transform.Position;
         Transform target = _vertualCameraFollower!.Transform;
 
         // The rig smooths the camera; the target itself jumps, so a cleared object lets go at once.

@@ -9,7 +9,7 @@ public sealed class MiniMapCamera : Component
 {
     protected override void EachFrame()
     {
-        Player.Player? player = GameManager.Instance!._Player;
+        Player.Player? player = GameManager.Current._Player;
         if (!Alive(player))
         {
             return;

@@ -10,7 +10,7 @@ public sealed class ParticleSpawner : Component
 
     protected override void OnActivated()
     {
-        SceneObject effect = GameManager.Instance!._PoolManager!.NewPoolObject(_prefab!);
+        SceneObject effect = GameManager.Current._PoolManager!.NewPoolObject(_prefab!);
         effect.Transform.Position = Transform.Position;
         SceneObject.SetActive(false);
     }

@@ -82,7 +82,7 @@ public sealed class ControlStandIns : Component
             volume = Math.Min(1f, push.Length());
         }
 
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         Vector2 centre = ControlTouch.ToVector2(manager._LeftJoysticStartPos);
         if (volume > StickDeadZone && push != Vector2.Zero)
         {

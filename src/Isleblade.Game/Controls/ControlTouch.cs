@@ -70,16 +70,16 @@ public sealed class ControlTouch : Component
         switch (_ControlButtonType)
         {
             case ControlButtonType.Slot02Button:
-                GameManager.Instance!.SlotPressEvent(2);
+                GameManager.Current.SlotPressEvent(2);
                 break;
             case ControlButtonType.Slot01Button:
-                GameManager.Instance!.SlotPressEvent(1);
+                GameManager.Current.SlotPressEvent(1);
                 break;
             case ControlButtonType.RollButton:
-                GameManager.Instance!._RollButton = true;
+                GameManager.Current._RollButton = true;
                 break;
             case ControlButtonType.JumpButton:
-                GameManager.Instance!._JumpButton = true;
+                GameManager.Current._JumpButton = true;
                 break;
             default:
                 break;
@@ -119,10 +119,10 @@ public sealed class ControlTouch : Component
 
                 break;
             case ControlButtonType.RollButton:
-                GameManager.Instance!._RollButton = false;
+                GameManager.Current._RollButton = false;
                 break;
             case ControlButtonType.JumpButton:
-                GameManager.Instance!._JumpButton = false;
+                GameManager.Current._JumpButton = false;
                 break;
             default:
                 break;
@@ -130,7 +130,7 @@ public sealed class ControlTouch : Component
     }
 
     /// <summary>Bound to a button of the scene: starts a run behind the fade.</summary>
-    public void LevelStart() => GameManager.Instance!._ScreenFade!.LoadScene("Level");
+    public void LevelStart() => GameManager.Current._ScreenFade!.LoadScene("Level");
 
     /// <summary>Bound to a button of the scene.</summary>
     public void QuitGame() => AppLifetime.Quit();
@@ -144,7 +144,7 @@ public sealed class ControlTouch : Component
 
     private void ShowCoolDown()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         _weapon = _ControlButtonType switch
         {
             ControlButtonType.Slot01Button => manager._Slot01,

@@ -19,6 +19,10 @@ public sealed class GameManager : Component
 {
     public static GameManager? Instance;
 
+    /// <summary>The live manager, for code that cannot run without one; <see cref="Instance"/> stays for code that asks whether one exists.</summary>
+    public static GameManager Current =>
+        Instance ?? throw new InvalidOperationException("No game manager exists: the scene set-up must create one before this code runs.");
+
     private bool _sceneLoaded;
 
     public WeaponList _WeaponList = new();

@@ -18,7 +18,7 @@ public sealed class MainCanvas : Component
 
     protected override void EachFrame()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         if (manager._GameMode != _deltaPlayMode)
         {
             PauseMenu();
@@ -35,7 +35,7 @@ public sealed class MainCanvas : Component
     /// <summary>Shows the panels of the current game mode.</summary>
     public void PauseMenu()
     {
-        GameMode mode = GameManager.Instance!._GameMode;
+        GameMode mode = GameManager.Current._GameMode;
         if (mode == GameMode.Paly)
         {
             _controls!.SetActive(true);
@@ -52,15 +52,15 @@ public sealed class MainCanvas : Component
         _deltaPlayMode = mode;
     }
 
-    public void PauseGame() => GameManager.Instance!._GameMode = GameMode.Pause;
+    public void PauseGame() => GameManager.Current._GameMode = GameMode.Pause;
 
     /// <summary>Bound to the pause menu's resume button.</summary>
-    public void UnPauseGame() => GameManager.Instance!._GameMode = GameMode.Paly;
+    public void UnPauseGame() => GameManager.Current._GameMode = GameMode.Paly;
 
     /// <summary>Bound to the pause menu's menu button: the run is over at once, the fade takes us home.</summary>
     public void LoadMainMenu()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         manager._Run = 0;
         manager._ScreenFade!.LoadScene("MainScreen");
     }

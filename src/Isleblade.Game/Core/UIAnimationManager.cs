@@ -19,8 +19,8 @@ public sealed class UIAnimationManager : Component
     protected override void FirstStart()
     {
         _anim = GetComponent<Animator>();
-        GameManager.Instance!._UIAnimationManager = this;
-        GameManager.Instance._MainCanvas = GetComponent<Canvas>();
+        GameManager.Current._UIAnimationManager = this;
+        GameManager.Current._MainCanvas = GetComponent<Canvas>();
         _MaincanvasGroup = GetComponent<CanvasGroup>();
     }
 

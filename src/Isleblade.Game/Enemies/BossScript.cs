@@ -39,7 +39,7 @@ public sealed class BossScript : Component
     public void StartBoss()
     {
         _anim!.SetTrigger("Start");
-        GameManager.Instance!._mainCameraFollower!._ActiveSharedObject = SceneObject;
+        GameManager.Current._mainCameraFollower!._ActiveSharedObject = SceneObject;
     }
 
     /// <summary>The walk: a fixed step per frame; the facing follows a point that trails about a second behind.</summary>
@@ -51,7 +51,7 @@ public sealed class BossScript : Component
         }
 
         Transform own = Transform;
-        own.Position = Vec3.MoveTowards(own.Position, GameManager.Instance!._Player!.Transform.Position, StepPerFrame);
+        own.Position = Vec3.MoveTowards(own.Position, GameManager.Current._Player!.Transform.Position, StepPerFrame);
         Vec3 position = own.Position;
         if (position != _deltapos)
         {
@@ -70,7 +70,7 @@ public sealed class BossScript : Component
         _anim!.CrossFade("Die", 0.1f);
         _enemyScript._Die = true;
         _bossDieDore!.SetActive(true);
-        GameManager.Instance!._mainCameraFollower!._ActiveSharedObject = null;
+        GameManager.Current._mainCameraFollower!._ActiveSharedObject = null;
         _die = true;
     }
 
@@ -78,7 +78,7 @@ public sealed class BossScript : Component
 
     public void GetRandomState(int _max)
     {
-        if (Vec3.Distance(GameManager.Instance!._Player!.Transform.Position, Transform.Position) >= StatePackReach)
+        if (Vec3.Distance(GameManager.Current._Player!.Transform.Position, Transform.Position) >= StatePackReach)
         {
             return;
         }

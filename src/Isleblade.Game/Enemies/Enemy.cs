@@ -77,7 +77,7 @@ public sealed class Enemy : Component
         // The spawner caps the base health of its living worms, not the run-scaled one.
         _ParentSpawner!._currntEnemyHealthPoints += _maxEnemyHealthPoints;
         _int = true;
-        _curruntEnemyHealthPoints = _maxEnemyHealthPoints * (GameManager.Instance!._Run + 1);
+        _curruntEnemyHealthPoints = _maxEnemyHealthPoints * (GameManager.Current._Run + 1);
     }
 
     public void Damage(float _damageValue)
@@ -117,7 +117,7 @@ public sealed class Enemy : Component
         else if (_chaseTimeTang < VolleySeconds)
         {
             _chaseTimeTang += Time.DeltaTime;
-            Vec3 player = GameManager.Instance!._Player!.Transform.Position;
+            Vec3 player = GameManager.Current._Player!.Transform.Position;
             if (Vec3.Distance(_deltaChaseTargetPos, player) > RetargetDistance)
             {
                 float rx = Random.Range(-1f, 1f);
@@ -221,7 +221,7 @@ public sealed class Enemy : Component
 
     private void Fire(SceneObject template, Vec3 offset, System.Numerics.Quaternion rotation)
     {
-        SceneObject copy = GameManager.Instance!._PoolManager!.NewPoolObject(template);
+        SceneObject copy = GameManager.Current._PoolManager!.NewPoolObject(template);
         copy.GetComponent<Bullet>()!.SetBuletData(BulletType.EnemyBullet, 30, 10, 1);
         copy.Transform.SetPositionAndRotation(Transform.Position + Vec3.Up + (offset * 6f), rotation);
     }

@@ -40,7 +40,7 @@ public sealed class EnemySpawner : Component
             return;
         }
 
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         if (!_deltaActive)
         {
             manager._PoolManager!.NewPoolObject(_trigerMusic!);

@@ -16,7 +16,7 @@ internal static class HitFlash
         if (flashTang < Duration)
         {
             flashTang += deltaTime;
-            renderer.SharedMaterial = GameManager.Instance!._DamageMat;
+            renderer.SharedMaterial = GameManager.Current._DamageMat;
         }
         else
         {

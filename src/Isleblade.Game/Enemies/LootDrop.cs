@@ -8,7 +8,7 @@ internal static class LootDrop
 {
     public static void Drop(GameRandom random, Vec3 position)
     {
-        var generator = GameManager.Instance!._LevelGenerator!;
+        var generator = GameManager.Current._LevelGenerator!;
         PoolCopies.Place(generator._silverPrefab!, position);
 
         // The bound is drawn again before every piece: 3, 4 or 5 pieces with chances 1/3, 4/9, 2/9.

@@ -10,7 +10,7 @@ internal static class PoolCopies
     /// <summary>A copy of the template from the pool, moved to the position (its rotation is left alone).</summary>
     public static SceneObject Place(SceneObject template, Vec3 position)
     {
-        SceneObject copy = GameManager.Instance!._PoolManager!.NewPoolObject(template);
+        SceneObject copy = GameManager.Current._PoolManager!.NewPoolObject(template);
         copy.Transform.Position = position;
         return copy;
     }

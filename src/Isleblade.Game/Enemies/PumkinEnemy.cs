@@ -42,7 +42,7 @@ public sealed class PumkinEnemy : Component
 
     protected override void EachFrame()
     {
-        Vec3 player = GameManager.Instance!._Player!.Transform.Position;
+        Vec3 player = GameManager.Current._Player!.Transform.Position;
         if (_state == NewEnemyState.None)
         {
             _state = NewEnemyState.Idle;

@@ -67,8 +67,8 @@ public sealed class BlockLevelGenerator : Component
         PlaceAssets(reserved, farthest);
         _enemySpawnerParent = CreateGroup("EnemySpawners");
         PlaceSpawners(blockCount);
-        GameManager.Instance!._NavMeshSurface!.BuildNavMesh();
-        GameManager.Instance._Player!.Transform.Position = Vec3.Zero;
+        GameManager.Current._NavMeshSurface!.BuildNavMesh();
+        GameManager.Current._Player!.Transform.Position = Vec3.Zero;
     }
 
     private Transform CreateGroup(string name)

@@ -15,7 +15,7 @@ public sealed class MainLevelGenerator : Component
 
     protected override void FirstStart()
     {
-        GameManager.Instance!._LevelGenerator = this;
+        GameManager.Current._LevelGenerator = this;
         _blockLevelGenerator = GetComponent<BlockLevelGenerator>();
         _skyCityLevelGenerator = GetComponent<SkyCityLevelGenerator>();
     }

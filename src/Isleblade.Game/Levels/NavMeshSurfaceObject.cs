@@ -7,5 +7,5 @@ namespace Isleblade.Game.Levels;
 /// <summary>Registers the navigation surface on its own object as the one the level code rebuilds.</summary>
 public sealed class NavMeshSurfaceObject : Component
 {
-    protected override void FirstStart() => GameManager.Instance!._NavMeshSurface = GetComponent<NavMeshSurface>();
+    protected override void FirstStart() => GameManager.Current._NavMeshSurface = GetComponent<NavMeshSurface>();
 }

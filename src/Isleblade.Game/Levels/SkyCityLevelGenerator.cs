@@ -16,7 +16,7 @@ public sealed class SkyCityLevelGenerator : Component
     /// <summary>Shows only the level of the current run, rebuilds the navigation mesh over it and puts the player at its entry.</summary>
     public void LevelChooser()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         foreach (SceneObject level in _LevelParentObjects)
         {
             level.SetActive(false);
@@ -56,7 +56,7 @@ public sealed class SkyCityLevelGenerator : Component
             _deltaCurrentIslandIndex++;
         }
 
-        GameManager.Instance!._Player!.Transform.Position = IslandPositions[0];
+        GameManager.Current._Player!.Transform.Position = IslandPositions[0];
     }
 
     // A copy at the top of the scene, turned by a drawn yaw; its position is recorded.

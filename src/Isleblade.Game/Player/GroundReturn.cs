@@ -39,7 +39,7 @@ public sealed class GroundReturn : Component
             return;
         }
 
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         manager._PlayerHP += manager._PlayerHP * -0.3f;
         manager._Player!.Transform.Position = _lastPos + new Vec3(0, 30, 0);
     }

@@ -56,7 +56,7 @@ public sealed class Player : Component
         _rb = GetComponent<RigidBody>();
         if (Alive(GameManager.Instance))
         {
-            GameManager.Instance!._Player = this;
+            GameManager.Current._Player = this;
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class Player : Component
         if (_InGround)
         {
             _Yvelocity = _rb!.Velocity.y;
-            SetAnimValue(GameManager.Instance!._LeftJoyVolume > 0 ? 1 : 0);
+            SetAnimValue(GameManager.Current._LeftJoyVolume > 0 ? 1 : 0);
         }
         else
         {
@@ -118,7 +118,7 @@ public sealed class Player : Component
     /// <summary>The jump: rises while the input is held (up to 0.5 s), then falls until the ground probe hits.</summary>
     public void PlayerJump()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         float dt = Time.DeltaTime;
         if (Input.KeyWentDown(Key.Space) || manager._JumpButton)
         {
@@ -177,7 +177,7 @@ public sealed class Player : Component
     /// <summary>The spin: a 0.5 s dash along the facing at <see cref="_spinSpeed"/>, then a dead stop.</summary>
     public void PlayerSpin()
     {
-        if (Input.KeyWentDown(Key.LeftShift) || GameManager.Instance!._RollButton)
+        if (Input.KeyWentDown(Key.LeftShift) || GameManager.Current._RollButton)
         {
             if (_InGround && !_yDown && _PlayerState == PlayerState.Move)
             {
@@ -214,7 +214,7 @@ public sealed class Player : Component
     /// <summary>A weapon slot was pressed.</summary>
     public void PlayerSlotEvent(int _slotIndex)
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         Weapon? weapon = _slotIndex switch
         {
             1 => manager._Slot01,
@@ -232,7 +232,7 @@ public sealed class Player : Component
     /// <summary>One swing of the iron sword combo; the third puts slot 1's weapon into cool-down.</summary>
     public void PlayerIronSwordAttack()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         switch (_swordSlashIndex)
         {
             case 0:
@@ -253,7 +253,7 @@ public sealed class Player : Component
     /// <summary>The only way the player takes damage from enemies; ignored unless the game is in play.</summary>
     public void Damage(float _damageValue)
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         if (manager._GameMode != GameMode.Paly)
         {
             return;
@@ -287,7 +287,7 @@ public sealed class Player : Component
         if (_damageEffectTang < FlashSeconds)
         {
             _damageEffectTang += Time.DeltaTime;
-            material = GameManager.Instance!._DamageMat;
+            material = GameManager.Current._DamageMat;
         }
         else
         {
@@ -310,7 +310,7 @@ public sealed class Player : Component
     private Vec3 JoystickVelocity(float vertical)
     {
         // Direction × speed × volume, left to right: the last bit of the result depends on the order.
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         Vec3 direction = manager._LeftJoyDirection;
         return new Vec3(direction.x * _moveSpeed * manager._LeftJoyVolume, vertical, direction.y * _moveSpeed * manager._LeftJoyVolume);
     }

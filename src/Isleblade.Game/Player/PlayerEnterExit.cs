@@ -16,7 +16,7 @@ public sealed class PlayerEnterExit : Component
     {
         if (_doorType == PlayerDoorType.Enter)
         {
-            GameManager.Instance!._PlayerSpawnPos = Transform.Position;
+            GameManager.Current._PlayerSpawnPos = Transform.Position;
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class PlayerEnterExit : Component
 
         if (_doorType == PlayerDoorType.Exit)
         {
-            GameManager manager = GameManager.Instance!;
+            GameManager manager = GameManager.Current;
             int levels = manager._LevelGenerator!._skyCityLevelGenerator!._LevelParentObjects.Count;
             manager._Run = manager._Run < levels - 1 ? manager._Run + 1 : 0;
             manager._ScreenFade!.LoadScene(World.ActiveSceneName);

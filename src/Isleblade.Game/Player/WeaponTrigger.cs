@@ -12,7 +12,7 @@ public sealed class WeaponTrigger : Component
 
     protected override void TriggerEntered(Collider other)
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         string tag = other.SceneObject.Tag;
         switch (_trigerType)
         {

@@ -14,7 +14,7 @@ public sealed class PoolManager : Component
 
     protected override void FirstStart()
     {
-        GameManager.Instance!._PoolManager = this;
+        GameManager.Current._PoolManager = this;
         _Poollist = [];
     }
 

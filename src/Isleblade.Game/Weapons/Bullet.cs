@@ -73,7 +73,7 @@ public sealed class Bullet : Component
 
             if (tag == "Player")
             {
-                GameManager.Instance!._Player!.Damage(_bulletDamageValue);
+                GameManager.Current._Player!.Damage(_bulletDamageValue);
             }
         }
 

@@ -22,7 +22,7 @@ public sealed class Reward : Component
     protected override void EachFrame()
     {
         _tang += Time.DeltaTime;
-        Transform.Position = Vec3.MoveTowards(Transform.Position, GameManager.Instance!._Player!.Transform.Position, _tang);
+        Transform.Position = Vec3.MoveTowards(Transform.Position, GameManager.Current._Player!.Transform.Position, _tang);
     }
 
     protected override void TriggerEntered(Collider other)
@@ -32,7 +32,7 @@ public sealed class Reward : Component
             return;
         }
 
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         if (_RewardType == RewardType._Silver)
         {
             manager._Diamonds += 1;

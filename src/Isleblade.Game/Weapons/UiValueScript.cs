@@ -86,7 +86,7 @@ public sealed class UiValueScript : Component
 
     private void _PlayerHPbar()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         float dt = Time.DeltaTime;
         Span<char> text = stackalloc char[TextCapacity];
         int length = Append(text, 0, deltaHp, "00");
@@ -122,14 +122,14 @@ public sealed class UiValueScript : Component
 
     private void _DiamondsAndGold()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         Glide(ref _deltaDiamonds, manager._Diamonds, _DiamondsText);
         Glide(ref _deltaGold, manager._Golds, _GoldText);
     }
 
     private void _Slots()
     {
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         WriteLevel(ref _deltaWeaponsLevel, manager._WeaponsLevel, _WeaponsLevelText);
         WriteLevel(ref _deltaSkillsLevel, manager._SkillsLevel, _SkillsLevelText);
         ShowSlot(ref _deltaSlot01, manager._Slot01, _S01, manager._WeaponSprites);

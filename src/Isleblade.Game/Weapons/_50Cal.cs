@@ -51,7 +51,7 @@ public sealed class _50Cal : Component
         };
 
         Weapon weapon = WeaponData!;
-        SceneObject copy = GameManager.Instance!._PoolManager!.NewPoolObject(_bulletPrefabs[weapon._Level]);
+        SceneObject copy = GameManager.Current._PoolManager!.NewPoolObject(_bulletPrefabs[weapon._Level]);
         float damage = weapon._Upgrades![weapon._Level]._DPS * 0.3f;
         copy.GetComponent<Bullet>()!.SetBuletData(BulletType.PlayerBullet, 100, damage, 1);
         copy.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);

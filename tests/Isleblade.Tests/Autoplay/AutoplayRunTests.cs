@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
@@ -28,7 +27,7 @@ public sealed class AutoplayRunTests : IDisposable
         _driver = new AutoplayDriver(_test.World);
     }
 
-    private static GameManager Manager => GameManager.Instance!;
+    private static GameManager Manager => GameManager.Current;
 
     public void Dispose() => _test.Dispose();
 

@@ -39,7 +39,7 @@ internal sealed class DriverCourse : IDisposable
 
     public World World => _test.World;
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => GameManager.Current;
 
     public Game.Player.Player Player => Manager._Player!;
 

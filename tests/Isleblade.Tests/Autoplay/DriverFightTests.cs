@@ -1,6 +1,5 @@
 using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
-using Isleblade.Engine.Scenes;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
 

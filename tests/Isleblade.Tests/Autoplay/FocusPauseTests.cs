@@ -12,7 +12,7 @@ public sealed class FocusPauseTests : IDisposable
     public FocusPauseTests()
     {
         _test.Load("Arena", _ => new SceneObject("GameManager").AddComponent<GameManager>());
-        _manager = GameManager.Instance!;
+        _manager = GameManager.Current;
         // Only the record matters here; the manager's own level start stays out of the way.
         _manager.SceneObject.SetActive(false);
         FocusPause.Of(_test.World);

@@ -28,7 +28,7 @@ public sealed class LevelKeysTests : IDisposable
     [InlineData(Key.Down, 0, -1)]
     public void MovingKeysWalkTheHero(Key key, int x, int z)
     {
-        Vec3 before = GameManager.Instance!._Player!.Transform.Position;
+        Vec3 before = GameManager.Current._Player!.Transform.Position;
 
         for (int frame = 0; frame < 15; frame++)
         {
@@ -36,7 +36,7 @@ public sealed class LevelKeysTests : IDisposable
             _test.Run(1);
         }
 
-        Vec3 walked = GameManager.Instance._Player.Transform.Position - before;
+        Vec3 walked = GameManager.Current._Player.Transform.Position - before;
         Assert.True(walked.x * x > 5f || walked.z * z > 5f, $"walked {walked}");
     }
 
@@ -46,6 +46,6 @@ public sealed class LevelKeysTests : IDisposable
         _test.World.Input.TapKey(Key.J);
         _test.Run(1);
 
-        Assert.Equal(1, GameManager.Instance!._Player!._swordSlashIndex);
+        Assert.Equal(1, GameManager.Current._Player!._swordSlashIndex);
     }
 }

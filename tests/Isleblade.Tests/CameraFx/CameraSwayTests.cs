@@ -60,8 +60,8 @@ public sealed class CameraSwayTests : IDisposable
         AssertClose(new Vec3(0, 40, 0), camera.Transform.Position);
 
         player.AddComponent<Isleblade.Engine.Physics.RigidBody>().UseGravity = false;
-        GameManager.Instance!._Player = player.AddComponent<Game.Player.Player>();
-        GameManager.Instance._Player._Anim = player.AddComponent<Isleblade.Engine.Animation.Animator>();
+        GameManager.Current._Player = player.AddComponent<Game.Player.Player>();
+        GameManager.Current._Player._Anim = player.AddComponent<Isleblade.Engine.Animation.Animator>();
         player.Transform.Position = new Vec3(7, -3, -2);
         _test.Run(1);
         AssertClose(new Vec3(7, 40, -2), camera.Transform.Position);

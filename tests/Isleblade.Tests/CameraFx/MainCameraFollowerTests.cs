@@ -31,10 +31,10 @@ public sealed class MainCameraFollowerTests : IDisposable
         Game.Player.Player player = _player.AddComponent<Game.Player.Player>();
         player._Anim = _player.AddComponent<Animator>();
         _player.AddComponent<Isleblade.Engine.Physics.RigidBody>();
-        GameManager.Instance!._Player = player;
+        GameManager.Current._Player = player;
     }
 
-    private static MainCameraFollower Follower => GameManager.Instance!._mainCameraFollower!;
+    private static MainCameraFollower Follower => GameManager.Current._mainCameraFollower!;
 
     public void Dispose() => _test.Dispose();
 

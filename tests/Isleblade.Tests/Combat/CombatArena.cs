@@ -38,7 +38,7 @@ public sealed class CombatArena : IDisposable
 
     public Material DamageMat { get; } = new("Damage", Rgba.White);
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => GameManager.Current;
 
     public PoolManager Pool => Manager._PoolManager!;
 

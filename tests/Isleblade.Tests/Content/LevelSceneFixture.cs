@@ -21,7 +21,7 @@ public sealed class LevelSceneFixture : IDisposable
 
     public TestWorld Test { get; }
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => GameManager.Current;
 
     public SkyCityLevelGenerator Chooser => Manager._LevelGenerator!._skyCityLevelGenerator!;
 

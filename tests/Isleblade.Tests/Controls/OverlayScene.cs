@@ -38,7 +38,7 @@ internal sealed class OverlayScene : IDisposable
 
     public World World => Test.World;
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => GameManager.Current;
 
     public ControlTouch Joystick { get; private set; } = null!;
 

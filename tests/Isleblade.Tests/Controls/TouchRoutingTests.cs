@@ -1,7 +1,6 @@
 using System.Numerics;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
-using Isleblade.Game.Controls;
 
 namespace Isleblade.Tests.Controls;
 

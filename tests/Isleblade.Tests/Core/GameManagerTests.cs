@@ -15,7 +15,7 @@ public sealed class GameManagerTests : IDisposable
     {
         _test.World.RegisterScene("Other", _ => new SceneObject("GameManager").AddComponent<GameManager>());
         _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
-        GameManager first = GameManager.Instance!;
+        GameManager first = GameManager.Current;
         first._Golds = 42;
         first._Run = 2;
 
@@ -33,9 +33,9 @@ public sealed class GameManagerTests : IDisposable
     public void BeforeTheFirstLevelStartTheHitPointsHaveTheirCreationValues()
     {
         _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
-        Assert.Equal(100, GameManager.Instance!._PlayerHP);
-        Assert.Equal(5000, GameManager.Instance._PlayerMaxHP);
-        Assert.Equal(0.5f, GameManager.Instance._ScreenResolutionFacter);
+        Assert.Equal(100, GameManager.Current._PlayerHP);
+        Assert.Equal(5000, GameManager.Current._PlayerMaxHP);
+        Assert.Equal(0.5f, GameManager.Current._ScreenResolutionFacter);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class GameManagerTests : IDisposable
     {
         _test.World.RegisterScene("level", _ => { });
         _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         manager._GameMode = GameMode.Pause;
 
         _test.World.LoadScene("level");
@@ -81,13 +81,13 @@ public sealed class GameManagerTests : IDisposable
             new SceneObject("GameManager").AddComponent<GameManager>();
             new SceneObject("Pool").AddComponent<Isleblade.Game.Pool.PoolManager>();
         });
-        Isleblade.Game.Pool.PoolManager? pool = GameManager.Instance!._PoolManager;
+        Isleblade.Game.Pool.PoolManager? pool = GameManager.Current._PoolManager;
         Assert.NotNull(pool);
 
         _test.World.LoadScene("Empty");
         _test.World.Tick(0.02f);
 
-        Assert.Same(pool, GameManager.Instance._PoolManager);
+        Assert.Same(pool, GameManager.Current._PoolManager);
         Assert.False(pool.IsAlive);
     }
 }

@@ -138,7 +138,7 @@ public sealed class ScreenFadeTests : IDisposable
             AddFade(onOff: false, sceneName: "Menu");
         });
 
-        Assert.Same(Fade, GameManager.Instance!._ScreenFade);
+        Assert.Same(Fade, GameManager.Current._ScreenFade);
     }
 
     private static void AddFade(bool onOff, string sceneName)

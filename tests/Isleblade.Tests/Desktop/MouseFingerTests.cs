@@ -1,5 +1,5 @@
 using System.Numerics;
-using Isleblade.Desktop;
+using Isleblade.Desktop.Input;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 

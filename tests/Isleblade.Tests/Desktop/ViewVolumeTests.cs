@@ -1,5 +1,5 @@
 using System.Numerics;
-using Isleblade.Desktop;
+using Isleblade.Desktop.Rendering;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Isleblade.Desktop;
+using Camera = Isleblade.Engine.Rendering.Camera;
+using Isleblade.Desktop.Rendering;
 using Isleblade.Engine.Maths;
 using Isleblade.Game.Core;
 using Raylib_cs;
-using Camera = Isleblade.Engine.Rendering.Camera;
 
 namespace Isleblade.Tests.Desktop;
 

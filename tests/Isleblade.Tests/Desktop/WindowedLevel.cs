@@ -1,5 +1,6 @@
 using System.Numerics;
-using Isleblade.Desktop;
+using Isleblade.Desktop.Input;
+using Isleblade.Desktop.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Content;
@@ -34,7 +35,7 @@ public sealed class WindowedLevel : IDisposable
 
     public int WindowHeight { get; private set; }
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => GameManager.Current;
 
     /// <summary>The window was resized, as the loop reports it to the game.</summary>
     public void Resize(int windowWidth, int windowHeight)

@@ -54,7 +54,7 @@ public sealed partial class CrashReportTests : IDisposable
         int exitCode = CrashReport.Guard(() => RunCrashingGame(next, failAtFrame: int.MaxValue));
 
         Assert.Equal(0, exitCode);
-        Assert.Equal(2, GameManager.Instance!._WeaponList._Weapons!.Count);
+        Assert.Equal(2, GameManager.Current._WeaponList._Weapons!.Count);
         Assert.DoesNotContain(_log, l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
         Assert.Equal(afterCrash, Directory.GetFiles(_test.DataFolder));
     }

@@ -43,7 +43,7 @@ public sealed class InputFuzzTests : IDisposable
         {
             noise.NextFrame(World.Input);
             Tick();
-            GameManager manager = GameManager.Instance!;
+            GameManager manager = GameManager.Current;
             string? problem = SharedRecordRanges.Problem(manager, centre, _scene.Joystick, World.Screen.Height);
             if (problem is not null || !(manager._Player!.Transform.Position.y > -1f))
             {

@@ -26,6 +26,8 @@ public sealed class InputNoise
     private bool _padConnected;
     private Vector2? _tapping;
 
+    /// <param name="seed">Seeds the noise, so a failing storm can be run again.</param>
+    /// <param name="screen">The screen size in game pixels; touches land inside and outside it.</param>
     /// <param name="targets">Points worth hitting (the controls' centres); about half the touches land near one.</param>
     public InputNoise(int seed, Vector2 screen, Vector2[] targets)
     {

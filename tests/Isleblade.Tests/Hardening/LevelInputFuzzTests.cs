@@ -31,7 +31,7 @@ public sealed class LevelInputFuzzTests : IDisposable
         GameScenes.Register(world);
         world.LoadSceneNow(GameScenes.Level);
         world.Tick(0.02f);
-        Vec3 centre = GameManager.Instance!._LeftJoysticStartPos;
+        Vec3 centre = GameManager.Current._LeftJoysticStartPos;
         var scenes = new HashSet<string>();
         int loads = 0;
         world.SceneLoaded += (_, _) => loads++;
@@ -51,7 +51,7 @@ public sealed class LevelInputFuzzTests : IDisposable
             world.Tick(0.02f);
             scenes.Add(world.ActiveSceneName);
             ControlTouch? joystick = Find<ControlTouch>(world).FirstOrDefault(control => control._ControlButtonType == ControlButtonType.LeftJoystick);
-            string? problem = SharedRecordRanges.Problem(GameManager.Instance!, centre, joystick, world.Screen.Height);
+            string? problem = SharedRecordRanges.Problem(GameManager.Current, centre, joystick, world.Screen.Height);
             if (problem is not null)
             {
                 Assert.Fail($"frame {frame} in \"{world.ActiveSceneName}\": {problem}");

@@ -33,7 +33,7 @@ public sealed class PausedLevelLoadTests
         test.World.Tick(0.02f);
         if (loadPaused)
         {
-            GameManager.Instance!._GameMode = GameMode.Pause;
+            GameManager.Current._GameMode = GameMode.Pause;
         }
 
         test.World.LoadSceneNow(GameScenes.Level);
@@ -43,6 +43,6 @@ public sealed class PausedLevelLoadTests
             test.World.Tick(0.02f);
         }
 
-        return (GameManager.Instance!._LeftJoysticStartPos, GameManager.Instance._LeftJoyVolume);
+        return (GameManager.Current._LeftJoysticStartPos, GameManager.Current._LeftJoyVolume);
     }
 }

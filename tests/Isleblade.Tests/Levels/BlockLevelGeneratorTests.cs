@@ -42,7 +42,7 @@ public sealed class BlockLevelGeneratorTests : IDisposable
         Assert.Equal(2 * blocks, arena._deltaNumerOfAssets);
         Assert.Equal(2 * blocks, arena._assetsParent!.ChildCount);
         Assert.True(arena._groundBlocksPositions[0] == Vec3.Zero);
-        Assert.True(GameManager.Instance!._Player!.Transform.Position == Vec3.Zero);
+        Assert.True(GameManager.Current._Player!.Transform.Position == Vec3.Zero);
         foreach (Transform group in new[] { arena._groundBlocksParent, arena._wallParent!, arena._assetsParent, arena._enemySpawnerParent })
         {
             Assert.Same(arena.Transform, group.Parent);
@@ -114,7 +114,7 @@ public sealed class BlockLevelGeneratorTests : IDisposable
     public void TheNavigationMeshIsRebuiltOverTheArenaAndJoinsItsBlocks()
     {
         BlockLevelGenerator arena = Generate(2, Vec3.Zero);
-        NavMeshSurface surface = GameManager.Instance!._NavMeshSurface!;
+        NavMeshSurface surface = GameManager.Current._NavMeshSurface!;
         Assert.Equal(1, surface.BuildCount);
 
         Vec3 far = arena._groundBlocksPositions.MaxBy(p => p.SqrMagnitude);
@@ -135,7 +135,7 @@ public sealed class BlockLevelGeneratorTests : IDisposable
         Assert.Equal(maxBlocks, arena._groundBlocksPositions.Count);
         Assert.Equal(0, arena._deltaNumerOfAssets);
         Assert.Single(_log, line => line.Contains("environment assets", StringComparison.Ordinal));
-        Assert.Equal(1, GameManager.Instance!._NavMeshSurface!.BuildCount);
+        Assert.Equal(1, GameManager.Current._NavMeshSurface!.BuildCount);
     }
 
     [Theory]

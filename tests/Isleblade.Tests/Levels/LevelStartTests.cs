@@ -21,7 +21,7 @@ public sealed class LevelStartTests : IDisposable
         _test.Load("MainScreen", _ => LevelFixture.Manager());
     }
 
-    private GameManager Manager => GameManager.Instance!;
+    private GameManager Manager => GameManager.Current;
 
     public void Dispose() => _test.Dispose();
 

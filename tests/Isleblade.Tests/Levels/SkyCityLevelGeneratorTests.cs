@@ -36,7 +36,7 @@ public sealed class SkyCityLevelGeneratorTests : IDisposable
         Assert.True(positions[0] == Vec3.Zero);
         Assert.True(islands[0].Transform.Position == Vec3.Zero);
         Assert.True(islands[0].Transform.LocalScale == TemplateScale * 1.5f);
-        Assert.True(GameManager.Instance!._Player!.Transform.Position == Vec3.Zero);
+        Assert.True(GameManager.Current._Player!.Transform.Position == Vec3.Zero);
         for (int i = 1; i < positions.Count; i++)
         {
             Vec3 step = positions[i] - positions[i - 1];
@@ -109,7 +109,7 @@ public sealed class SkyCityLevelGeneratorTests : IDisposable
     public void TheLevelChooserShowsOnlyTheRunsLevelAndPutsThePlayerAtItsEntry(int run)
     {
         SkyCityLevelGenerator sky = Load(3);
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
         manager._Run = run;
         sky._LevelParentObjects[1].SetActive(false);
         manager._PlayerSpawnPos = new Vec3(-99, 9, -99);
@@ -132,7 +132,7 @@ public sealed class SkyCityLevelGeneratorTests : IDisposable
     public void TheFrontAndTheSurfaceRegisterThemselvesWhenTheyFirstStart()
     {
         SkyCityLevelGenerator sky = Load(1);
-        GameManager manager = GameManager.Instance!;
+        GameManager manager = GameManager.Current;
 
         Assert.Same(sky.GetComponent<MainLevelGenerator>(), manager._LevelGenerator);
         Assert.Same(sky, manager._LevelGenerator!._skyCityLevelGenerator);

@@ -3,7 +3,7 @@ using Isleblade.Engine.Scenes;
 
 namespace Isleblade.Tests.Physics;
 
-/// <summary>Writes "Enter:Receiver<-Other" and "Leave:Receiver<-Other" with the game time of each trigger moment.</summary>
+/// <summary>Writes "Enter:Receiver&lt;-Other" and "Leave:Receiver&lt;-Other" with the game time of each trigger moment.</summary>
 public sealed class TriggerLog : Component
 {
     public List<string> Journal = [];

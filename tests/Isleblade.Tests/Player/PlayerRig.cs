@@ -47,7 +47,7 @@ public sealed class PlayerRig : IDisposable
 
     public World World => _test.World;
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => GameManager.Current;
 
     public Game.Player.Player Player => Manager._Player!;
 

@@ -17,7 +17,7 @@ public sealed class PoolManagerTests : IDisposable
             new SceneObject("GameManager").AddComponent<GameManager>();
             new SceneObject("Pool").AddComponent<PoolManager>();
         });
-        _pool = GameManager.Instance!._PoolManager!;
+        _pool = GameManager.Current._PoolManager!;
     }
 
     public void Dispose() => _test.Dispose();

@@ -1,4 +1,3 @@
-using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.CameraFx;

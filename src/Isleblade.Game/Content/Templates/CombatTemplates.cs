@@ -2,7 +2,6 @@ using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
-using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Animation;
 using Isleblade.Game.Content.Models;
 using Isleblade.Game.Enemies;

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>The smoke run's check of its screenshot: it exists and is not one flat colour.</summary>
 internal static class ScreenshotCheck

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>
 /// Checks for an X display before raylib opens a window: without one, window creation crashes

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// A depth-only framebuffer drawn from the light. A render texture's depth buffer cannot be

@@ -3,7 +3,7 @@ using Isleblade.Engine.Audio;
 using Isleblade.Engine.Scenes;
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Audio;
 
 /// <summary>
 /// Plays the world's sound sources on raylib's audio device: one voice (an alias of the clip's

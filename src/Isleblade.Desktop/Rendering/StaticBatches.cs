@@ -1,9 +1,9 @@
 using System.Numerics;
+using EngineMaterial = Isleblade.Engine.Rendering.Material;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
-using EngineMaterial = Isleblade.Engine.Rendering.Material;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Static renderers merged per material and layer into world-space meshes, so hundreds of blocks

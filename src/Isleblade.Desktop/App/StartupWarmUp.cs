@@ -4,7 +4,7 @@ using Isleblade.Engine.App;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Weapons;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>
 /// Compiles the game's own code on a spare core while the main thread reads the settings and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>Command-line options of the desktop game.</summary>
 public sealed class DesktopOptions

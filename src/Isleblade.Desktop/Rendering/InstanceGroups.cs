@@ -1,7 +1,7 @@
 using System.Numerics;
 using Isleblade.Engine.Rendering;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// The moving renderers of a pass grouped by mesh and material, with their model matrices in

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>
 /// With <c>--report-startup</c>: one line on standard output when the first frame is drawn, with the

@@ -4,7 +4,7 @@ using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the 3D scene into a texture at the game's render resolution: the shadow map

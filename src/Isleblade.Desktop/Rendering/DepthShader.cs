@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Instanced draws into the shadow map: position only, no shading. The lit instanced shader there

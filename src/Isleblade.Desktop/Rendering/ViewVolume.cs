@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// The six planes of a view × projection matrix (row form), for throwing away what a pass cannot

@@ -3,7 +3,7 @@ using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// The scene's shader: one directional light, an ambient share, emission, and a shadow map looked

@@ -1,4 +1,4 @@
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>What a run of the loop measured: frames, wall time, time in the world's tick, and draw calls.</summary>
 internal sealed class FrameStats

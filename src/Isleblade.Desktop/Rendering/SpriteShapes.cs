@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// The game has no picture files: the sprites it names are drawn here as vector shapes in their

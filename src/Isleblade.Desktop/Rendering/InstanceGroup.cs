@@ -1,7 +1,7 @@
 using System.Numerics;
 using Isleblade.Engine.Rendering;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>The model matrices of one mesh drawn with one material in this pass.</summary>
 internal sealed class InstanceGroup

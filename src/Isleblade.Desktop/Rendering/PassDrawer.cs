@@ -1,11 +1,11 @@
 using System.Numerics;
-using Isleblade.Engine.Rendering;
-using Raylib_cs;
 using EngineMaterial = Isleblade.Engine.Rendering.Material;
 using GpuMaterial = Raylib_cs.Material;
 using GpuMesh = Raylib_cs.Mesh;
+using Isleblade.Engine.Rendering;
+using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws the renderers through given view and projection matrices: merged static geometry, then

@@ -1,11 +1,11 @@
 using System.Numerics;
+using EngineCamera = Isleblade.Engine.Rendering.Camera;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Raylib_cs;
-using EngineCamera = Isleblade.Engine.Rendering.Camera;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// The minimap: the static layout drawn once, from straight above, into a texture covering it

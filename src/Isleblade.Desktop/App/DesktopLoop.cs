@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
+using Isleblade.Desktop.Audio;
+using Isleblade.Desktop.Input;
+using Isleblade.Desktop.Rendering;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Core;
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>
 /// The window and the loop: input in, one tick, then drawing (scene, minimap, overlay), until the

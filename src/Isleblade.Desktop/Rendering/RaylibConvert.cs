@@ -1,9 +1,9 @@
 using System.Numerics;
 using Isleblade.Engine.Maths;
-using Transform = Isleblade.Engine.Scenes.Transform;
 using Raylib_cs;
+using Transform = Isleblade.Engine.Scenes.Transform;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>Engine values in raylib's terms.</summary>
 internal static class RaylibConvert

@@ -1,12 +1,12 @@
 using System.Numerics;
+using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
-using Raylib_cs;
-using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
+using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Input;
 
 /// <summary>
 /// Fills the world's input state from the devices: the mouse as finger 0 and the pointer, in the

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Image = Isleblade.Engine.Ui.Image;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Raylib_cs;
-using Image = Isleblade.Engine.Ui.Image;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws the overlay's widgets in the event system's order, at window resolution with the

@@ -1,9 +1,9 @@
 using System.Numerics;
+using EngineMesh = Isleblade.Engine.Rendering.Mesh;
 using Isleblade.Engine.Maths;
 using Raylib_cs;
-using EngineMesh = Isleblade.Engine.Rendering.Mesh;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.Rendering;
 
 /// <summary>The GPU copies of engine meshes: each uploaded once, and again when its version moves on.</summary>
 internal sealed class GpuMeshes : IDisposable

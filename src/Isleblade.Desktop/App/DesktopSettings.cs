@@ -2,7 +2,7 @@ using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Raylib_cs;
 
-namespace Isleblade.Desktop;
+namespace Isleblade.Desktop.App;
 
 /// <summary>
 /// Keeps the window in line with the settings: full screen (borderless, as F11 gives it) follows
