@@ -106,7 +106,7 @@ public sealed class PhysicsWorld : IWorldSystem
             PhysicsBody body = _dormant[i];
             if (!body.Collider.IsAlive)
             {
-                Unlist(_dormant, body);
+                RemoveAtSlot(_dormant, body);
                 body.Collider.Body = null;
                 PutBackInTree(body);
                 _world.Remove(body.Body);
@@ -160,7 +160,7 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
-        Unlist(_awake, body);
+        RemoveAtSlot(_awake, body);
         body.Dormant = true;
         if (body.Driver is { } owner && ReferenceEquals(owner.Driven, body))
         {
@@ -175,7 +175,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         TakeOutOfTree(body);
-        List(_dormant, body);
+        AddAtSlot(_dormant, body);
     }
 
     internal void Adopt(RigidBody owner)
@@ -260,7 +260,7 @@ public sealed class PhysicsWorld : IWorldSystem
         PhysicsBody body = collider.Body ?? Create(collider);
         if (body.Slot >= 0)
         {
-            Unlist(_dormant, body);
+            RemoveAtSlot(_dormant, body);
         }
 
         PutBackInTree(body);
@@ -268,7 +268,7 @@ public sealed class PhysicsWorld : IWorldSystem
         body.Generation++;
         body.IsTrigger = collider.IsTrigger;
         Configure(body, collider.GetComponent<RigidBody>());
-        List(_awake, body);
+        AddAtSlot(_awake, body);
         BodySync.Snap(body);
         if (body.Kind == BodyKind.Static)
         {
@@ -310,13 +310,13 @@ public sealed class PhysicsWorld : IWorldSystem
         body.OutOfTree = false;
     }
 
-    private static void List(List<PhysicsBody> list, PhysicsBody body)
+    private static void AddAtSlot(List<PhysicsBody> list, PhysicsBody body)
     {
         body.Slot = list.Count;
         list.Add(body);
     }
 
-    private static void Unlist(List<PhysicsBody> list, PhysicsBody body)
+    private static void RemoveAtSlot(List<PhysicsBody> list, PhysicsBody body)
     {
         int last = list.Count - 1;
         PhysicsBody moved = list[last];

@@ -27,7 +27,7 @@ public static class GameManagerSetup
         var owner = new SceneObject("GameManager");
         GameManager manager = owner.AddComponent<GameManager>();
         manager._WeaponSprites = WeaponSprites;
-        manager._DamageMat = Palette.Damage;
+        manager._DamageMat = Materials.Damage;
         manager._Slot02 = EmptySlot();
         manager._Slot03 = EmptySlot();
         manager._Slot04 = EmptySlot();

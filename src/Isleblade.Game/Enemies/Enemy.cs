@@ -189,15 +189,15 @@ public sealed class Enemy : Component
     /// Interior corners are crossed along the line from the corner before to the corner after;
     /// the first segment leaves in the worm's facing and the last arrives heading at the player.
     /// </summary>
-    private void LayOutSegment(Vec3[] c, int w, Vec3 player)
+    private void LayOutSegment(Vec3[] corners, int waypoint, Vec3 playerPosition)
     {
-        float handle = Vec3.Distance(c[w], c[w + 1]) / 3f;
-        Vec3 start = w == 0 ? Transform.Forward : ((c[w + 1] - c[w]) - (c[w - 1] - c[w])).Normalized;
-        Vec3 end = c.Length == w + 2 ? (c[w + 1] - player).Normalized : ((c[w] - c[w + 1]) - (c[w + 2] - c[w + 1])).Normalized;
-        _point1 = c[w];
-        _point2 = c[w] + (start * handle);
-        _point3 = c[w + 1] + (end * handle);
-        _point4 = c[w + 1];
+        float handle = Vec3.Distance(corners[waypoint], corners[waypoint + 1]) / 3f;
+        Vec3 start = waypoint == 0 ? Transform.Forward : ((corners[waypoint + 1] - corners[waypoint]) - (corners[waypoint - 1] - corners[waypoint])).Normalized;
+        Vec3 end = corners.Length == waypoint + 2 ? (corners[waypoint + 1] - playerPosition).Normalized : ((corners[waypoint] - corners[waypoint + 1]) - (corners[waypoint + 2] - corners[waypoint + 1])).Normalized;
+        _point1 = corners[waypoint];
+        _point2 = corners[waypoint] + (start * handle);
+        _point3 = corners[waypoint + 1] + (end * handle);
+        _point4 = corners[waypoint + 1];
     }
 
     private Vec3 Bezier(float u)

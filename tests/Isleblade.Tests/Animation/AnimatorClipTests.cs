@@ -110,7 +110,7 @@ public sealed class AnimatorClipTests : IDisposable
         _test.Run(10, 0.05f);
 
         Assert.Equal(45f, Arm(animator).LocalEulerAngles.y, 2);
-        Scenes.TransformTests.AssertClose(new Vec3(2, 2, 2), Arm(animator).LocalScale);
+        VecAssert.Near(new Vec3(2, 2, 2), Arm(animator).LocalScale);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.CameraFx;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
-using static Isleblade.Tests.Scenes.TransformTests;
 
 namespace Isleblade.Tests.CameraFx;
 
@@ -21,9 +20,9 @@ public sealed class CameraSwayTests : IDisposable
         _test.World.Input.Acceleration = new Vec3(1, -0.5f, 0.2f);
 
         _test.Run(1, 0.25f);
-        AssertClose(new Vec3(3.5f, 2, 3), sway.Transform.Position);
+        VecAssert.Near(new Vec3(3.5f, 2, 3), sway.Transform.Position);
         _test.Run(1, 0.25f);
-        AssertClose(new Vec3(1 + 4.375f, 2, 3), sway.Transform.Position);
+        VecAssert.Near(new Vec3(1 + 4.375f, 2, 3), sway.Transform.Position);
         Assert.Equal(0f, sway._deltaAcc.y);
         Assert.Equal(0f, sway._deltaAcc.z);
     }
@@ -39,7 +38,7 @@ public sealed class CameraSwayTests : IDisposable
         _test.World.Input.Acceleration = new Vec3(0, -1, 0);
         _test.Run(900);
 
-        AssertClose(new Vec3(1, 2, 3), sway.Transform.Position, 1e-3f);
+        VecAssert.Near(new Vec3(1, 2, 3), sway.Transform.Position, 1e-3f);
     }
 
     [Fact]
@@ -57,18 +56,18 @@ public sealed class CameraSwayTests : IDisposable
         });
 
         _test.Run(1);
-        AssertClose(new Vec3(0, 40, 0), camera.Transform.Position);
+        VecAssert.Near(new Vec3(0, 40, 0), camera.Transform.Position);
 
         player.AddComponent<Isleblade.Engine.Physics.RigidBody>().UseGravity = false;
         GameManager.Current._Player = player.AddComponent<Game.Player.Player>();
         GameManager.Current._Player._Anim = player.AddComponent<Isleblade.Engine.Animation.Animator>();
         player.Transform.Position = new Vec3(7, -3, -2);
         _test.Run(1);
-        AssertClose(new Vec3(7, 40, -2), camera.Transform.Position);
+        VecAssert.Near(new Vec3(7, 40, -2), camera.Transform.Position);
 
         _test.World.Destroy(player);
         _test.Run(1);
-        AssertClose(new Vec3(7, 40, -2), camera.Transform.Position);
+        VecAssert.Near(new Vec3(7, 40, -2), camera.Transform.Position);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Tests.Fixtures;
-using static Isleblade.Tests.Scenes.TransformTests;
 
 namespace Isleblade.Tests.CameraFx;
 
@@ -22,7 +21,7 @@ public sealed class ParticleBurstTests : IDisposable
         Assert.Equal(16, burst.Particles.Length);
         foreach (BurstParticle particle in burst.Particles)
         {
-            AssertClose(new Vec3(2, 3, 4), particle.Position);
+            VecAssert.Near(new Vec3(2, 3, 4), particle.Position);
             Assert.InRange(particle.Velocity.Magnitude, 4f * 0.7f - 1e-4f, 4f * 1.3f + 1e-4f);
         }
     }
@@ -38,7 +37,7 @@ public sealed class ParticleBurstTests : IDisposable
 
         foreach (BurstParticle particle in burst.Particles)
         {
-            AssertClose(new Vec3(0, 4f - (9.8f * 0.5f), 0), particle.Velocity, 1e-3f);
+            VecAssert.Near(new Vec3(0, 4f - (9.8f * 0.5f), 0), particle.Velocity, 1e-3f);
             Assert.True(particle.Position.y > 3f);
             Assert.Equal(2f, particle.Position.x, 4);
         }

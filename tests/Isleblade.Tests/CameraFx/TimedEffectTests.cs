@@ -6,7 +6,6 @@ using Isleblade.Game.CameraFx;
 using Isleblade.Game.Core;
 using Isleblade.Game.Pool;
 using Isleblade.Tests.Fixtures;
-using static Isleblade.Tests.Scenes.TransformTests;
 
 namespace Isleblade.Tests.CameraFx;
 
@@ -38,10 +37,10 @@ public sealed class TimedEffectTests : IDisposable
 
         _player.Transform.Position = new Vec3(1, 0, 0);
         _test.Run(1, 0.25f);
-        AssertClose(new Vec3(1, 8, 0), life.Transform.Position);
+        VecAssert.Near(new Vec3(1, 8, 0), life.Transform.Position);
         _player.Transform.Position = new Vec3(2, 0, 0);
         _test.Run(1, 0.25f);
-        AssertClose(new Vec3(2, 8, 0), life.Transform.Position);
+        VecAssert.Near(new Vec3(2, 8, 0), life.Transform.Position);
         Assert.True(life.SceneObject.ActiveSelf);
 
         _test.Run(1, 0.25f);
@@ -63,7 +62,7 @@ public sealed class TimedEffectTests : IDisposable
         _test.Run(1);
 
         Assert.False(life.SceneObject.ActiveSelf);
-        AssertClose(new Vec3(5, 5, 5), life.Transform.Position);
+        VecAssert.Near(new Vec3(5, 5, 5), life.Transform.Position);
     }
 
     [Fact]
@@ -78,7 +77,7 @@ public sealed class TimedEffectTests : IDisposable
         _test.World.Destroy(_player);
         _test.Run(3, 0.25f);
 
-        AssertClose(new Vec3(3, 0, 0), life.Transform.Position);
+        VecAssert.Near(new Vec3(3, 0, 0), life.Transform.Position);
         Assert.True(life.SceneObject.ActiveSelf);
         _test.Run(1, 0.25f);
         Assert.False(life.SceneObject.ActiveSelf);
@@ -111,7 +110,7 @@ public sealed class TimedEffectTests : IDisposable
 
         Assert.False(spawner.ActiveSelf);
         SceneObject effect = Assert.Single(_pool._Poollist, bucket => bucket._list[0].Name == "Spark")._list.Single();
-        AssertClose(new Vec3(4, 0, 4), effect.Transform.Position);
+        VecAssert.Near(new Vec3(4, 0, 4), effect.Transform.Position);
 
         spawner.SetActive(true);
         Assert.Equal(2, _pool._Poollist.Single(bucket => bucket._list[0].Name == "Spark")._list.Count);

@@ -1,6 +1,7 @@
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Weapons;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Combat;
 

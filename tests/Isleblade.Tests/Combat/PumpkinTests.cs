@@ -3,6 +3,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Navigation;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Enemies;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Combat;
 

@@ -2,6 +2,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Enemies;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Combat;
 

@@ -2,6 +2,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Combat;
 

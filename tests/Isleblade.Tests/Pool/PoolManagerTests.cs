@@ -117,13 +117,13 @@ public sealed class PoolManagerTests : IDisposable
         SceneObject template = SceneObject.CreateTemplate("Shot");
         template.Transform.Position = new Isleblade.Engine.Maths.Vec3(3, 4, 5);
         SceneObject a = _pool.NewPoolObject(template);
-        Scenes.TransformTests.AssertClose(new Isleblade.Engine.Maths.Vec3(3, 4, 5), a.Transform.Position);
+        VecAssert.Near(new Isleblade.Engine.Maths.Vec3(3, 4, 5), a.Transform.Position);
 
         a.Transform.Position = new Isleblade.Engine.Maths.Vec3(-7, 0, 2);
         a.SetActive(false);
         SceneObject again = _pool.NewPoolObject(template);
 
         Assert.Same(a, again);
-        Scenes.TransformTests.AssertClose(new Isleblade.Engine.Maths.Vec3(-7, 0, 2), again.Transform.Position);
+        VecAssert.Near(new Isleblade.Engine.Maths.Vec3(-7, 0, 2), again.Transform.Position);
     }
 }

@@ -59,8 +59,8 @@ public sealed class CopyTests : IDisposable
         Assert.Empty(templateRecorder.Journal);
 
         SceneObject activeCopy = _test.World.Instantiate(template);
-        TransformTests.AssertClose(new Vec3(1, 2, 3), activeCopy.Transform.Position);
-        TransformTests.AssertClose(new Vec3(0, 90, 0), activeCopy.Transform.EulerAngles);
+        VecAssert.Near(new Vec3(1, 2, 3), activeCopy.Transform.Position);
+        VecAssert.Near(new Vec3(0, 90, 0), activeCopy.Transform.EulerAngles);
         Assert.Equal("Enemy", activeCopy.Tag);
         Assert.Equal(2, activeCopy.Layer);
         Assert.Equal(["AtLoad:Bullet", "Activated:Bullet"], activeCopy.GetComponent<MomentRecorder>()!.Journal);

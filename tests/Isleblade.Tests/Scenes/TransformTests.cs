@@ -20,9 +20,9 @@ public sealed class TransformTests : IDisposable
         var child = new SceneObject("Child", parent);
         child.Transform.LocalPosition = new Vec3(0, 0, 1);
 
-        AssertClose(new Vec3(12, 0, 0), child.Transform.Position);
-        AssertClose(new Vec3(1, 0, 0), child.Transform.Forward);
-        AssertClose(new Vec3(2, 2, 2), child.Transform.LossyScale);
+        VecAssert.Near(new Vec3(12, 0, 0), child.Transform.Position);
+        VecAssert.Near(new Vec3(1, 0, 0), child.Transform.Forward);
+        VecAssert.Near(new Vec3(2, 2, 2), child.Transform.LossyScale);
     }
 
     [Fact]
@@ -37,13 +37,13 @@ public sealed class TransformTests : IDisposable
 
         item.Transform.SetParent(parent.Transform);
 
-        AssertClose(new Vec3(1, 2, 3), item.Transform.Position);
-        AssertClose(new Vec3(0, 10, 0), item.Transform.EulerAngles);
+        VecAssert.Near(new Vec3(1, 2, 3), item.Transform.Position);
+        VecAssert.Near(new Vec3(0, 10, 0), item.Transform.EulerAngles);
         Assert.Same(parent.Transform, item.Transform.Parent);
         Assert.DoesNotContain(item, _test.World.Roots);
 
         item.Transform.SetParent(null);
-        AssertClose(new Vec3(1, 2, 3), item.Transform.Position);
+        VecAssert.Near(new Vec3(1, 2, 3), item.Transform.Position);
         Assert.Contains(item, _test.World.Roots);
     }
 
@@ -56,7 +56,7 @@ public sealed class TransformTests : IDisposable
     {
         var item = new SceneObject("Item");
         item.Transform.EulerAngles = new Vec3(x, y, z);
-        AssertClose(new Vec3(fx, fy, fz), item.Transform.Forward);
+        VecAssert.Near(new Vec3(fx, fy, fz), item.Transform.Forward);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed class TransformTests : IDisposable
     {
         var item = new SceneObject("Item");
         item.Transform.EulerAngles = new Vec3(x, y, z);
-        AssertClose(new Vec3(x, y, z), item.Transform.EulerAngles, 0.01f);
+        VecAssert.Near(new Vec3(x, y, z), item.Transform.EulerAngles, 0.01f);
     }
 
     [Fact]
@@ -76,16 +76,16 @@ public sealed class TransformTests : IDisposable
         var item = new SceneObject("Item");
         item.Transform.Position = new Vec3(1, 0, 1);
         item.Transform.LookAt(new Vec3(1, 0, 5), Vec3.Up);
-        AssertClose(Vec3.Forward, item.Transform.Forward);
-        AssertClose(Vec3.Up, item.Transform.Up);
-        AssertClose(Vec3.Right, item.Transform.Right);
+        VecAssert.Near(Vec3.Forward, item.Transform.Forward);
+        VecAssert.Near(Vec3.Up, item.Transform.Up);
+        VecAssert.Near(Vec3.Right, item.Transform.Right);
 
         item.Transform.LookAt(new Vec3(-4, 0, 1), Vec3.Up);
-        AssertClose(Vec3.Left, item.Transform.Forward);
+        VecAssert.Near(Vec3.Left, item.Transform.Forward);
 
         // Looking at its own position changes nothing.
         item.Transform.LookAt(item.Transform.Position, Vec3.Up);
-        AssertClose(Vec3.Left, item.Transform.Forward);
+        VecAssert.Near(Vec3.Left, item.Transform.Forward);
     }
 
     [Fact]
@@ -94,12 +94,5 @@ public sealed class TransformTests : IDisposable
         var parent = new SceneObject("Parent");
         var child = new SceneObject("Child", parent);
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
-    }
-
-    internal static void AssertClose(Vec3 expected, Vec3 actual, float tolerance = 1e-4f)
-    {
-        Assert.True(
-            MathF.Abs(expected.x - actual.x) <= tolerance && MathF.Abs(expected.y - actual.y) <= tolerance && MathF.Abs(expected.z - actual.z) <= tolerance,
-            $"Expected {expected}, got {actual}.");
     }
 }

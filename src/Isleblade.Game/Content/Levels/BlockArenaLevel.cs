@@ -27,7 +27,7 @@ public static class BlockArenaLevel
         generator._maxBlocksCount = 12;
         generator._groundBlockPrefab = ground.Block;
         generator._wallPrefab = ground.Wall;
-        generator._mat = Palette.Ground;
+        generator._mat = Materials.Ground;
         generator._EnviroPresets = [ground.Meadow, ground.Highland];
     }
 }

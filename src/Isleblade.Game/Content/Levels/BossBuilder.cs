@@ -22,7 +22,7 @@ public static class BossBuilder
         script._bossDieDore = exitDoor;
         script.One = Weapon(armR, "Fist", new Vec3(4.5f, 4.5f, 4.5f), new Vec3(0, -3.6f, 0));
         script.Two = Weapon(boss, "Stomp", new Vec3(18f, 3f, 18f), new Vec3(0, 1.5f, 0));
-        ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Palette.Glow, new Vec3(0, 0.1f, 0)).SceneObject.Transform.LocalScale = new Vec3(18f, 0.15f, 18f);
+        ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Materials.Glow, new Vec3(0, 0.1f, 0)).SceneObject.Transform.LocalScale = new Vec3(18f, 0.15f, 18f);
         MinimapMarker.Add(boss, Colors.BossHide, 14f);
         return script;
     }

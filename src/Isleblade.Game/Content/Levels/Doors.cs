@@ -27,12 +27,12 @@ public static class Doors
         door.Transform.Position = at;
         Bodies.TriggerBox(door, size, new Vec3(0, PlayerRigHeights.AreaFloor + (size.y * 0.5f), 0));
         door.AddComponent<PlayerEnterExit>()._doorType = type;
-        ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Palette.Painted, new Vec3(0, 0, archOffset));
-        ModelParts.Add(door, "Stone", PropMeshes.StartStone, Palette.Painted, Vec3.Zero);
+        ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Materials.Painted, new Vec3(0, 0, archOffset));
+        ModelParts.Add(door, "Stone", PropMeshes.StartStone, Materials.Painted, Vec3.Zero);
         if (portal)
         {
-            ModelParts.Add(door, "Portal", PropMeshes.PortalDisc, Palette.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
-            ModelParts.Add(door, "Beacon", PropMeshes.Beacon, Palette.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
+            ModelParts.Add(door, "Portal", PropMeshes.PortalDisc, Materials.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
+            ModelParts.Add(door, "Beacon", PropMeshes.Beacon, Materials.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
         }
 
         return door;

@@ -35,7 +35,7 @@ public static class IslandBuilder
         MeshCollider top = island.AddComponent<MeshCollider>();
         top.Vertices = shape.TopVertices;
         top.Indices = shape.TopIndices;
-        ModelParts.Draw(island, shape.Build(name, scenery), Palette.Painted, isStatic: true);
+        ModelParts.Draw(island, shape.Build(name, scenery), Materials.Painted, isStatic: true);
     }
 
     private static MeshPiece[] Scenery(float radius, int seed, Vec3[] openings)
@@ -44,15 +44,15 @@ public static class IslandBuilder
         int count = 3 + (int)(radius / 10f);
         for (int i = 0; i < count; i++)
         {
-            float angle = MathF.Tau * (i + Jitter.At(seed * 7, i)) / count;
-            float distance = radius * (0.62f + (0.18f * Jitter.At(seed * 11, i)));
+            float angle = MathF.Tau * (i + HashNoise.At(seed * 7, i)) / count;
+            float distance = radius * (0.62f + (0.18f * HashNoise.At(seed * 11, i)));
             var at = new Vec3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
             if (openings.Any(opening => Vec3.Dot(opening.Normalized, at / distance) > 0.8f))
             {
                 continue;
             }
 
-            float size = 0.8f + (0.5f * Jitter.At(seed * 13, i));
+            float size = 0.8f + (0.5f * HashNoise.At(seed * 13, i));
             pieces.AddRange((i % 3) switch
             {
                 0 => PropMeshes.TreePieces(at, size),

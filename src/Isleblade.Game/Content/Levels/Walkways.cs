@@ -18,7 +18,7 @@ public static class Walkways
         bridge.Transform.Position = (from + to) * 0.5f;
         bridge.Transform.Rotation = Rotations.LookRotation(along / length, Vec3.Up);
         Bodies.SolidBox(bridge, new Vec3(10f, 1f, length), new Vec3(0, -0.5f, 0));
-        ModelParts.Draw(bridge, PropMeshes.Bridge(length), Palette.Painted, isStatic: true);
+        ModelParts.Draw(bridge, PropMeshes.Bridge(length), Materials.Painted, isStatic: true);
         return bridge;
     }
 

@@ -37,13 +37,13 @@ public static class BossModel
     public static (MeshRenderer Body, SceneObject ArmL, SceneObject ArmR) Build(SceneObject root)
     {
         SceneObject model = ModelParts.Joint(root, "Model", Vec3.Zero);
-        MeshRenderer body = ModelParts.Add(model, "Body", Body, Palette.Boss, Vec3.Zero);
-        ModelParts.Draw(ModelParts.Joint(model, "LegL", new Vec3(-1.4f, 2.8f, 0)), Leg, Palette.Painted);
-        ModelParts.Draw(ModelParts.Joint(model, "LegR", new Vec3(1.4f, 2.8f, 0)), Leg, Palette.Painted);
+        MeshRenderer body = ModelParts.Add(model, "Body", Body, Materials.Boss, Vec3.Zero);
+        ModelParts.Draw(ModelParts.Joint(model, "LegL", new Vec3(-1.4f, 2.8f, 0)), Leg, Materials.Painted);
+        ModelParts.Draw(ModelParts.Joint(model, "LegR", new Vec3(1.4f, 2.8f, 0)), Leg, Materials.Painted);
         SceneObject armL = ModelParts.Joint(model, "ArmL", new Vec3(-3.0f, 6.6f, 0.4f));
-        ModelParts.Draw(armL, Arm, Palette.Painted);
+        ModelParts.Draw(armL, Arm, Materials.Painted);
         SceneObject armR = ModelParts.Joint(model, "ArmR", new Vec3(3.0f, 6.6f, 0.4f));
-        ModelParts.Draw(armR, Arm, Palette.Painted);
+        ModelParts.Draw(armR, Arm, Materials.Painted);
         return (body, armL, armR);
     }
 }

@@ -47,13 +47,13 @@ public static class HeroModel
 
         // Drawn nearly twice as big as the capsule, so the hero reads well from the high camera.
         model.Transform.LocalScale = new Vec3(1.8f, 1.8f, 1.8f);
-        var renderers = new List<MeshRenderer> { ModelParts.Add(model, "Body", Body, Palette.Hero, Vec3.Zero) };
-        renderers.Add(ModelParts.Draw(ModelParts.Joint(model, "LegL", new Vec3(-0.17f, 0.75f, 0)), Leg, Palette.Hero));
-        renderers.Add(ModelParts.Draw(ModelParts.Joint(model, "LegR", new Vec3(0.17f, 0.75f, 0)), Leg, Palette.Hero));
-        renderers.Add(ModelParts.Draw(ModelParts.Joint(model, "ArmL", new Vec3(-0.46f, 1.55f, 0)), Arm, Palette.Hero));
+        var renderers = new List<MeshRenderer> { ModelParts.Add(model, "Body", Body, Materials.Hero, Vec3.Zero) };
+        renderers.Add(ModelParts.Draw(ModelParts.Joint(model, "LegL", new Vec3(-0.17f, 0.75f, 0)), Leg, Materials.Hero));
+        renderers.Add(ModelParts.Draw(ModelParts.Joint(model, "LegR", new Vec3(0.17f, 0.75f, 0)), Leg, Materials.Hero));
+        renderers.Add(ModelParts.Draw(ModelParts.Joint(model, "ArmL", new Vec3(-0.46f, 1.55f, 0)), Arm, Materials.Hero));
         SceneObject armR = ModelParts.Joint(model, "ArmR", new Vec3(0.46f, 1.55f, 0));
-        renderers.Add(ModelParts.Draw(armR, Arm, Palette.Hero));
-        renderers.Add(ModelParts.Add(armR, "Sword", Sword, Palette.Hero, new Vec3(0, -0.66f, 0.08f)));
+        renderers.Add(ModelParts.Draw(armR, Arm, Materials.Hero));
+        renderers.Add(ModelParts.Add(armR, "Sword", Sword, Materials.Hero, new Vec3(0, -0.66f, 0.08f)));
         return renderers;
     }
 }

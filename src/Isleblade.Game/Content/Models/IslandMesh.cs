@@ -21,7 +21,7 @@ public sealed class IslandMesh
         for (int i = 0; i < RimPoints; i++)
         {
             float angle = MathF.Tau * i / RimPoints;
-            float r = radius * (0.88f + (0.12f * Jitter.At(seed, i)));
+            float r = radius * (0.88f + (0.12f * HashNoise.At(seed, i)));
             rim[i] = new Vec3(MathF.Cos(angle) * r, 0, MathF.Sin(angle) * r);
         }
 
@@ -43,7 +43,7 @@ public sealed class IslandMesh
             var ring = new Vec3[RimPoints];
             for (int i = 0; i < RimPoints; i++)
             {
-                float wobble = 0.9f + (0.2f * Jitter.At(seed + band + 1, i));
+                float wobble = 0.9f + (0.2f * HashNoise.At(seed + band + 1, i));
                 ring[i] = new Vec3(rim[i].x * shrink[band] * wobble, -depths[band] * wobble, rim[i].z * shrink[band] * wobble);
             }
 

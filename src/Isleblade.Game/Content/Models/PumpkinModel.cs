@@ -18,9 +18,9 @@ public static class PumpkinModel
     public static MeshRenderer Build(SceneObject root)
     {
         SceneObject model = ModelParts.Joint(root, "Model", Vec3.Zero);
-        MeshRenderer head = ModelParts.Add(model, "Head", Head, Palette.Pumpkin, Vec3.Zero);
-        ModelParts.Draw(ModelParts.Joint(model, "LegL", new Vec3(-0.5f, 1.3f, 0)), Leg, Palette.Painted);
-        ModelParts.Draw(ModelParts.Joint(model, "LegR", new Vec3(0.5f, 1.3f, 0)), Leg, Palette.Painted);
+        MeshRenderer head = ModelParts.Add(model, "Head", Head, Materials.Pumpkin, Vec3.Zero);
+        ModelParts.Draw(ModelParts.Joint(model, "LegL", new Vec3(-0.5f, 1.3f, 0)), Leg, Materials.Painted);
+        ModelParts.Draw(ModelParts.Joint(model, "LegR", new Vec3(0.5f, 1.3f, 0)), Leg, Materials.Painted);
         return head;
     }
 

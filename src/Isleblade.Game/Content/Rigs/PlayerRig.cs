@@ -33,7 +33,7 @@ public static class PlayerRig
         Player.Player player = root.AddComponent<Player.Player>();
         player._Anim = animator;
         player._mashRenderer = renderers;
-        player._deltaMat = Palette.Hero;
+        player._deltaMat = Materials.Hero;
         player.MoveSound = SoundObjects.Attach(root, "Footsteps", SoundBank.Footsteps, 0.5f, SoundChannel.Effects, active: false);
         player._jumpUpSoundPrefab = templates.Sounds.JumpUp;
         player._jumpDownSoundPrefab = templates.Sounds.JumpDown;
@@ -56,7 +56,7 @@ public static class PlayerRig
         slash.AddComponent<DeActiveAfterLife>().LifeTime = 0.25f;
         SceneObject look = slash.CreateChild("Arc");
         look.Transform.LocalRotation = tilt;
-        ModelParts.Draw(look, arc, Palette.Slash).CastShadows = false;
+        ModelParts.Draw(look, arc, Materials.Slash).CastShadows = false;
         slash.SetActive(false);
         return slash;
     }

@@ -18,8 +18,8 @@ public sealed class CombatTemplates
 
     public CombatTemplates(EffectTemplates effects, SoundTemplates sounds)
     {
-        PlayerBullet = Bullet("PlayerBullet", PlayerShot, Palette.Glow, sounds.Shot, effects.BulletHit);
-        EnemyBullet = Bullet("EnemyBullet", EnemyShot, Palette.EnemyShot, sounds.EnemyShot, effects.BulletHit);
+        PlayerBullet = Bullet("PlayerBullet", PlayerShot, Materials.Glow, sounds.Shot, effects.BulletHit);
+        EnemyBullet = Bullet("EnemyBullet", EnemyShot, Materials.EnemyShot, sounds.EnemyShot, effects.BulletHit);
         Worm01 = Worm("Worm01", EnemyType.Worm01, WormModel.Green, 10f, effects.EnemyHit);
         Worm02 = Worm("Worm02", EnemyType.Worm02, WormModel.Purple, 20f, effects.EnemyHit);
         Spawner = SceneObject.CreateTemplate("EnemySpawner");
@@ -74,7 +74,7 @@ public sealed class CombatTemplates
         Bodies.Kinematic(template);
         Animator animator = template.AddComponent<Animator>();
         animator.Controller = WormAnimation.Controller;
-        MeshRenderer renderer = ModelParts.Add(template, "Body", body, Palette.Worm, Vec3.Zero);
+        MeshRenderer renderer = ModelParts.Add(template, "Body", body, Materials.Worm, Vec3.Zero);
         Enemy enemy = template.AddComponent<Enemy>();
         enemy._EnemyType = type;
         enemy._maxEnemyHealthPoints = health;

@@ -16,7 +16,7 @@ public sealed class GroundTemplates
         Block = SceneObject.CreateTemplate("GroundBlock");
         Block.Tag = "Ground";
         Bodies.SolidBox(Block, new Vec3(BlockSize, 1f, BlockSize), new Vec3(0, -0.5f, 0));
-        ModelParts.Draw(Block, PropMeshes.GroundBlock(BlockSize), Palette.Ground, isStatic: true);
+        ModelParts.Draw(Block, PropMeshes.GroundBlock(BlockSize), Materials.Ground, isStatic: true);
 
         Wall = Prop("Wall", PropMeshes.WallBoulder, new Vec3(24, 28, 24), new Vec3(0, 14, 0));
         SceneObject tree = Prop("Tree", PropMeshes.Tree, new Vec3(2, 10, 2), new Vec3(0, 5, 0));
@@ -46,7 +46,7 @@ public sealed class GroundTemplates
             Bodies.SolidBox(template, size, center);
         }
 
-        ModelParts.Draw(template, mesh, Palette.Painted, isStatic: true);
+        ModelParts.Draw(template, mesh, Materials.Painted, isStatic: true);
         return template;
     }
 }

@@ -43,7 +43,7 @@ public sealed class PickupTemplates
         Bodies.TriggerSphere(template, 1.2f, new Vec3(0, 1f, 0));
         Bodies.Kinematic(template);
         template.AddComponent<Reward>()._RewardType = type;
-        ModelParts.Add(template, "Look", mesh, Palette.Glow, Vec3.Zero);
+        ModelParts.Add(template, "Look", mesh, Materials.Glow, Vec3.Zero);
         return template;
     }
 }

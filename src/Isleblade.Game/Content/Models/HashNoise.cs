@@ -4,7 +4,7 @@ namespace Isleblade.Game.Content.Models;
 /// Fixed irregularity for hand-placed scenery: the same seed always gives the same island, so
 /// levels look alike on every run and tests see the same ground.
 /// </summary>
-public static class Jitter
+public static class HashNoise
 {
     /// <summary>A value from 0 to 1 for a seed and an index.</summary>
     public static float At(int seed, int index)

@@ -4,7 +4,7 @@ using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
 
-namespace Isleblade.Tests.Autoplay;
+namespace Isleblade.Tests.Controls;
 
 /// <summary>The keyboard in the real play scene, as the menu's hints promise it.</summary>
 public sealed class LevelKeysTests : IDisposable

@@ -2,7 +2,7 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
 
-namespace Isleblade.Tests.Autoplay;
+namespace Isleblade.Tests.Core;
 
 public sealed class FocusPauseTests : IDisposable
 {

@@ -7,7 +7,7 @@ using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
 
-namespace Isleblade.Tests.Autoplay;
+namespace Isleblade.Tests.Core;
 
 public sealed class MenuSettingsTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Isleblade.Engine.Maths;
 
-namespace Isleblade.Tests.Combat;
+namespace Isleblade.Tests.Fixtures;
 
 /// <summary>Vector checks with the game's own tolerant equality.</summary>
 public static class VecAssert

@@ -4,7 +4,7 @@ using Isleblade.Engine.Ui;
 using Isleblade.Game.CameraFx;
 using Isleblade.Tests.Fixtures;
 
-namespace Isleblade.Tests.Autoplay;
+namespace Isleblade.Tests.App;
 
 public sealed class FrameRateSettingTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Isleblade.Engine.Ui;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
 
-namespace Isleblade.Tests.Autoplay;
+namespace Isleblade.Tests.Core;
 
 public sealed class SettingsPanelTests : IDisposable
 {

@@ -8,7 +8,7 @@ namespace Isleblade.Game.Content;
 /// so whole props merge into one mesh and one draw; the rest are here because code swaps them
 /// (the hit flash) or because they glow.
 /// </summary>
-public static class Palette
+public static class Materials
 {
     /// <summary>White: the vertex colours of the mesh are the whole look.</summary>
     public static Material Painted { get; } = new("Painted", Rgba.White);

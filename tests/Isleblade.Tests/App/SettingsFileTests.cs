@@ -3,7 +3,7 @@ using Isleblade.Engine.App;
 using Isleblade.Engine.Audio;
 using Isleblade.Tests.Fixtures;
 
-namespace Isleblade.Tests.Autoplay;
+namespace Isleblade.Tests.App;
 
 public sealed class SettingsFileTests : IDisposable
 {
