@@ -26,6 +26,7 @@ public static class GameManagerSetup
     {
         var owner = new SceneObject("GameManager");
         GameManager manager = owner.AddComponent<GameManager>();
+        owner.AddComponent<RunTally>();
         manager._WeaponSprites = WeaponSprites;
         manager._DamageMat = Materials.Damage;
         manager._Slot02 = EmptySlot();
