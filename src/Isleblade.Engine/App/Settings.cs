@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Isleblade.Engine.Audio;
+
 namespace Isleblade.Engine.App;
 
 /// <summary>
@@ -6,26 +9,26 @@ namespace Isleblade.Engine.App;
 /// </summary>
 public sealed class Settings
 {
-    private float _masterVolume = 1f;
-    private float _musicVolume = 0.7f;
-    private float _effectsVolume = 1f;
+    /// <summary>The volumes the audio plays with; the file keeps them as three flat fields.</summary>
+    [JsonIgnore]
+    public AudioSettings Volumes { get; } = new();
 
     public float MasterVolume
     {
-        get => _masterVolume;
-        set => _masterVolume = Math.Clamp(value, 0f, 1f);
+        get => Volumes.Master;
+        set => Volumes.Master = value;
     }
 
     public float MusicVolume
     {
-        get => _musicVolume;
-        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+        get => Volumes.Music;
+        set => Volumes.Music = value;
     }
 
     public float EffectsVolume
     {
-        get => _effectsVolume;
-        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
+        get => Volumes.Effects;
+        set => Volumes.Effects = value;
     }
 
     public bool FullScreen { get; set; }
