@@ -5,6 +5,7 @@ using Isleblade.Engine.Physics;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Core;
+using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Game.Player;
@@ -260,6 +261,7 @@ public sealed class Player : Component
         }
 
         manager._PlayerHP -= _damageValue;
+        HitNotices.Report(this, _mashRenderer.Count > 0 ? _mashRenderer[0] : null, _damageValue);
         if (manager._PlayerHP < 0)
         {
             manager._Run = 0;

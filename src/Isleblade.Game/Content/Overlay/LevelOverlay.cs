@@ -5,13 +5,14 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
+using Isleblade.Game.Player;
 
 namespace Isleblade.Game.Content.Overlay;
 
 /// <summary>The play scene's main canvas: controls, read-outs, the pause menu and the cinematic bars.</summary>
 public static class LevelOverlay
 {
-    public static SceneObject Add(SceneObject minimapCamera, IReadOnlyList<string> levelNames)
+    public static SceneObject Add(SceneObject minimapCamera, IReadOnlyList<string> levelNames, PlayerEnterExit bossDoor)
     {
         SceneObject canvas = UiKit.Canvas("MainCanvas", 0);
         canvas.AddComponent<CanvasGroup>();
@@ -19,6 +20,7 @@ public static class LevelOverlay
         MainCanvas overlay = canvas.AddComponent<MainCanvas>();
         var controls = new Controls(canvas, overlay);
         Hud.Add(canvas, controls, levelNames);
+        HitBars.Add(canvas, bossDoor);
         overlay._controls = controls.Panel;
         overlay._pauseMenu = PauseMenu(canvas, overlay);
         overlay._minimapCamera = minimapCamera;
