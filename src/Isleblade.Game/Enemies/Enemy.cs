@@ -86,7 +86,7 @@ public sealed class Enemy : Component
         HitFlash.Hit(ref _damageEffectTang, _damageParticle, Transform.Position);
     }
 
-    public void _damageEffect() => HitFlash.Step(ref _damageEffectTang, _mashRenderer!, _deltaMat, Time.DeltaTime);
+    public void _damageEffect() => _mashRenderer!.SharedMaterial = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
 
     public void _chase()
     {
