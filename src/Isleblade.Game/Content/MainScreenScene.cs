@@ -21,6 +21,7 @@ public static class MainScreenScene
 {
     public static void Build(World world)
     {
+        ContentLayers.SetUpPhysics(world);
         GameManagerSetup.Add();
         Backdrop();
         CameraRig.AddSun();
