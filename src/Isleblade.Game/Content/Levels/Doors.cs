@@ -37,6 +37,11 @@ public static class Doors
         door.AddComponent<PlayerEnterExit>()._doorType = type;
         ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Materials.Painted, new Vec3(0, 0, archOffset));
         ModelParts.Add(door, "Stone", PropMeshes.StartStone, Materials.Painted, Vec3.Zero);
+        if (type != PlayerDoorType.Enter)
+        {
+            MinimapMarker.Add(door, type == PlayerDoorType.Exit ? Colors.Crystal : Colors.BossHorn, 14f, ContentLayers.GoalMarkers);
+        }
+
         if (portal)
         {
             ModelParts.Add(door, "Portal", PropMeshes.PortalDisc, Materials.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;
