@@ -329,6 +329,8 @@ public sealed class World
         {
             if (isActive)
             {
+                // Taken from a pool or shown again: it appears where it is placed, not blended from where it was.
+                changed.Transform.Teleported();
                 BringUp(affected);
             }
             else
