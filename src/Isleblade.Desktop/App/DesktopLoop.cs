@@ -23,7 +23,6 @@ internal sealed class DesktopLoop
     private readonly OverlayRenderer _overlay = new();
     private readonly DesktopSettings _settings;
     private readonly AutoplayDriver? _driver;
-    private int _appliedFrameRate = int.MinValue;
 
     public DesktopLoop(World world, DesktopOptions options)
     {
@@ -41,12 +40,16 @@ internal sealed class DesktopLoop
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
+        Image icon = GameIcon.ToImage(GameIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         try
         {
             using var audio = new DesktopAudio();
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);
             _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _settings.ApplyView();
             _world.LoadSceneNow(firstScene);
             if (_options.StartRun > 0 && GameManager.Instance is { } manager)
             {
@@ -67,13 +70,13 @@ internal sealed class DesktopLoop
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
-            ApplyFrameRate();
             bool toggled = _settings.Update(reportFocus: _driver is null);
             if (Raylib.IsWindowResized() || toggled)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
+            _settings.ApplyFrameRate();
             float dt = Raylib.GetFrameTime();
             if (_driver is null)
             {
@@ -133,17 +136,6 @@ internal sealed class DesktopLoop
         minimap.Draw(_world, width, height);
         _overlay.Draw(_world, width, height);
         Raylib.EndDrawing();
-    }
-
-    private void ApplyFrameRate()
-    {
-        int target = _world.Time.TargetFrameRate;
-        if (target != _appliedFrameRate)
-        {
-            // Under a virtual X server vsync is ignored, so the loop always needs a target.
-            Raylib.SetTargetFPS(target > 0 ? target : 0);
-            _appliedFrameRate = target;
-        }
     }
 
     private static void WriteScreenshot(string path)

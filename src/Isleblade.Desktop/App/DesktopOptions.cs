@@ -30,6 +30,15 @@ public sealed class DesktopOptions
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }
 
+    /// <summary>Open no window: print the game's name and version, and exit.</summary>
+    public bool PrintVersion { get; private set; }
+
+    /// <summary>Open no window: write the game's icon as a PNG to this path, and exit.</summary>
+    public string? WriteIconPath { get; private set; }
+
+    /// <summary>Open no window: copy every template headless and compare each copy with its original (release builds check their copier with it).</summary>
+    public bool SelfCheck { get; private set; }
+
     /// <summary>Print one line when the first frame is drawn (start-up measurements).</summary>
     public bool ReportStartup { get; private set; }
 
@@ -60,11 +69,20 @@ public sealed class DesktopOptions
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--version":
+                    options.PrintVersion = true;
+                    break;
+                case "--write-icon":
+                    options.WriteIconPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--self-check":
+                    options.SelfCheck = true;
+                    break;
                 case "--report-startup":
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup, --version, --write-icon PATH.");
             }
         }
 
