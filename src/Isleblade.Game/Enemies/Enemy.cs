@@ -87,7 +87,7 @@ public sealed class Enemy : Component
         HitNotices.Report(this, _mashRenderer, _damageValue);
     }
 
-    public void _damageEffect() => HitFlash.Step(ref _damageEffectTang, _mashRenderer!, _deltaMat, Time.DeltaTime);
+    public void _damageEffect() => _mashRenderer!.SharedMaterial = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
 
     public void _chase()
     {

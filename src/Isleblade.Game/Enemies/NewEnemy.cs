@@ -26,7 +26,7 @@ public sealed class NewEnemy : Component
 
     protected override void EachFrame() => _damageEffect();
 
-    public void _damageEffect() => HitFlash.Step(ref _damageEffectTang, _mashRenderer!, _deltaMat, Time.DeltaTime);
+    public void _damageEffect() => _mashRenderer!.SharedMaterial = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
 
     public void Damage(float _damageValue)
     {
