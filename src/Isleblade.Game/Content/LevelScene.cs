@@ -24,6 +24,7 @@ public static class LevelScene
 
     public static void Build(World world)
     {
+        ContentLayers.SetUpPhysics(world);
         GameManagerSetup.Add();
         var templates = new GameTemplates();
         new SceneObject("PoolManager").AddComponent<PoolManager>();
@@ -72,7 +73,7 @@ public static class LevelScene
     {
         var catcher = new SceneObject("GroundReturn");
         catcher.Transform.Position = new Vec3(0, -90, 0);
-        Bodies.TriggerBox(catcher, new Vec3(6000, 20, 6000), Vec3.Zero);
+        Bodies.TriggerBox(catcher, ContentLayers.Areas, new Vec3(6000, 20, 6000), Vec3.Zero);
         catcher.AddComponent<GroundReturn>();
     }
 }
