@@ -61,11 +61,18 @@ public static class LevelScene
         SceneObject minimap = CameraRig.AddMinimap();
         FallCatcher();
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
-        LevelOverlay.Add(minimap, LevelNames);
+        LevelOverlay.Add(minimap, LevelNames, BossDoor(levels));
         Fade.Add();
         Banner.Add();
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
+    }
+
+    private static PlayerEnterExit BossDoor(SceneObject levels)
+    {
+        var doors = new List<PlayerEnterExit>();
+        levels.GetComponentsInChildren(doors);
+        return doors.Single(door => door._doorType == PlayerDoorType.BossStart);
     }
 
     // Wide enough for the biggest block arena, deep enough below every island's rock.

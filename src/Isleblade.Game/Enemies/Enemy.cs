@@ -84,6 +84,7 @@ public sealed class Enemy : Component
     {
         _curruntEnemyHealthPoints -= _damageValue;
         HitFlash.Hit(ref _damageEffectTang, _damageParticle, Transform.Position);
+        HitNotices.Report(this, _mashRenderer, _damageValue);
     }
 
     public void _damageEffect() => _mashRenderer!.SharedMaterial = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);

@@ -256,6 +256,7 @@ public sealed class Player : Component
         }
 
         manager._PlayerHP -= _damageValue;
+        HitNotices.Report(this, _mashRenderer.Count > 0 ? _mashRenderer[0] : null, _damageValue);
         if (manager._PlayerHP < 0)
         {
             manager._Run = 0;
