@@ -15,6 +15,25 @@ catch (Exception ex) when (ex is ArgumentException or FormatException or Overflo
     return 2;
 }
 
+if (options.PrintVersion)
+{
+    Console.WriteLine(GameVersion.Title);
+    return 0;
+}
+
+if (options.WriteIconPath is string icon)
+{
+    Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+    bool written = GameIcon.Write(icon, GameIcon.FileSize);
+    Console.WriteLine(written ? $"icon written: {icon}" : $"the icon could not be written to {icon}");
+    return written ? 0 : 1;
+}
+
+if (options.SelfCheck)
+{
+    return SelfCheck.Run();
+}
+
 if (options.CheckScreenshotPath is string shot)
 {
     bool drawn = ScreenshotCheck.Check(shot, out string verdict);

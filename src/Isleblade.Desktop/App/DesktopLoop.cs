@@ -22,14 +22,15 @@ internal sealed class DesktopLoop
     private readonly DesktopInput _input = new();
     private readonly OverlayRenderer _overlay = new();
     private readonly DesktopSettings _settings;
+    private readonly WindowMemory _window;
     private readonly AutoplayDriver? _driver;
-    private int _appliedFrameRate = int.MinValue;
 
     public DesktopLoop(World world, DesktopOptions options)
     {
         _world = world;
         _options = options;
         _settings = new DesktopSettings(world);
+        _window = new WindowMemory(world, options.WindowSize);
         _driver = options.Autoplay ? new AutoplayDriver(world) : null;
     }
 
@@ -39,14 +40,20 @@ internal sealed class DesktopLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
+        (int width, int height) = _window.OpeningSize();
+        Raylib.InitWindow(width, height, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
+        Image icon = GameIcon.ToImage(GameIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        _window.Restore();
         try
         {
             using var audio = new DesktopAudio();
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);
             _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _settings.ApplyView();
             _world.LoadSceneNow(firstScene);
             if (_options.StartRun > 0 && GameManager.Instance is { } manager)
             {
@@ -57,6 +64,7 @@ internal sealed class DesktopLoop
         }
         finally
         {
+            _window.Remember();
             Raylib.CloseWindow();
         }
     }
@@ -67,13 +75,14 @@ internal sealed class DesktopLoop
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
-            ApplyFrameRate();
             bool toggled = _settings.Update(reportFocus: _driver is null);
+            _window.Track();
             if (Raylib.IsWindowResized() || toggled)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
+            _settings.ApplyFrameRate();
             float dt = Raylib.GetFrameTime();
             if (_driver is null)
             {
@@ -133,17 +142,6 @@ internal sealed class DesktopLoop
         minimap.Draw(_world, width, height);
         _overlay.Draw(_world, width, height);
         Raylib.EndDrawing();
-    }
-
-    private void ApplyFrameRate()
-    {
-        int target = _world.Time.TargetFrameRate;
-        if (target != _appliedFrameRate)
-        {
-            // Under a virtual X server vsync is ignored, so the loop always needs a target.
-            Raylib.SetTargetFPS(target > 0 ? target : 0);
-            _appliedFrameRate = target;
-        }
     }
 
     private static void WriteScreenshot(string path)

@@ -5,6 +5,8 @@ namespace Isleblade.Desktop.App;
 /// <summary>Command-line options of the desktop game.</summary>
 public sealed class DesktopOptions
 {
+    private (int Width, int Height)? _windowSize;
+
     /// <summary>Quit after this many frames (smoke runs); null runs until the window closes.</summary>
     public int? Frames { get; internal set; }
 
@@ -20,15 +22,27 @@ public sealed class DesktopOptions
     /// <summary>The run's level to start at: 0 is a new run; 2 goes straight to the boss.</summary>
     public int StartRun { get; private set; }
 
-    public int WindowWidth { get; init; } = 960;
-
-    public int WindowHeight { get; init; } = 540;
+    /// <summary>The window's size for this run only (<c>--window WxH</c>); null opens it where the player left it.</summary>
+    public (int Width, int Height)? WindowSize
+    {
+        get => _windowSize;
+        init => _windowSize = value;
+    }
 
     /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
     public int WarmupFrames { get; init; }
 
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }
+
+    /// <summary>Open no window: print the game's name and version, and exit.</summary>
+    public bool PrintVersion { get; private set; }
+
+    /// <summary>Open no window: write the game's icon as a PNG to this path, and exit.</summary>
+    public string? WriteIconPath { get; private set; }
+
+    /// <summary>Open no window: copy every template headless and compare each copy with its original (release builds check their copier with it).</summary>
+    public bool SelfCheck { get; private set; }
 
     /// <summary>Print one line when the first frame is drawn (start-up measurements).</summary>
     public bool ReportStartup { get; private set; }
@@ -60,15 +74,41 @@ public sealed class DesktopOptions
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--version":
+                    options.PrintVersion = true;
+                    break;
+                case "--write-icon":
+                    options.WriteIconPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--self-check":
+                    options.SelfCheck = true;
+                    break;
+                case "--window":
+                    options._windowSize = WindowSizeFrom(Value(args, ref i));
+                    break;
                 case "--report-startup":
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup, --version, --write-icon PATH.");
             }
         }
 
         return options;
+    }
+
+    private static (int Width, int Height) WindowSizeFrom(string size)
+    {
+        string[] parts = size.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 160 || height < 90 || width > 16384 || height > 16384)
+        {
+            throw new ArgumentException($"--window takes a size such as 1280x720 (at least 160x90), not \"{size}\".");
+        }
+
+        return (width, height);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -32,7 +32,7 @@ public static class CrashReport
         string summary = $"{exception.GetType().FullName}: {exception.Message}".ReplaceLineEndings(" ");
         try
         {
-            SaveFiles.WriteAllTextAtomic(path, $"Isleblade crashed at {DateTime.UtcNow:O}{Environment.NewLine}{exception}{Environment.NewLine}");
+            SaveFiles.WriteAllTextAtomic(path, $"{GameVersion.Title} crashed at {DateTime.UtcNow:O}{Environment.NewLine}{exception}{Environment.NewLine}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -6,8 +6,9 @@ namespace Isleblade.Game.Content;
 /// <summary>
 /// Layers of the content. For drawing: the minimap shows the ground and its markers only, the play
 /// camera everything but the markers, and moving model parts sit on their own layer so the minimap
-/// does not draw them as dots. For physics: bullets meet walls, ground and the other side, never
-/// the volumes that are no target (areas, pickups, weapon hit volumes).
+/// does not draw them as dots; the doors' markers have a layer of their own, which the minimap
+/// keeps on its border when the door lies beyond its view. For physics: bullets meet walls, ground
+/// and the other side, never the volumes that are no target (areas, pickups, weapon hit volumes).
 /// </summary>
 public static class ContentLayers
 {
@@ -26,9 +27,12 @@ public static class ContentLayers
     /// <summary>The hero's slash volumes and the enemies' weapon volumes.</summary>
     public const int HitVolumes = 13;
 
-    public const int PlayCameraMask = ~(1 << Markers);
+    /// <summary>The exit and boss doors' minimap markers.</summary>
+    public const int GoalMarkers = 14;
 
-    public const int MinimapMask = (1 << Layers.Default) | (1 << Markers);
+    public const int PlayCameraMask = ~((1 << Markers) | (1 << GoalMarkers));
+
+    public const int MinimapMask = (1 << Layers.Default) | (1 << Markers) | (1 << GoalMarkers);
 
     /// <summary>
     /// The physics rules of every scene: rays pass through trigger volumes (a ground probe or a

@@ -61,13 +61,21 @@ public static class LevelScene
 
         // The overlay comes before the hero: its key stand-ins hold the jump and roll buttons in
         // each physics step before the hero reads them.
-        LevelOverlay.Add(minimap, LevelNames);
+        LevelOverlay.Add(minimap, LevelNames, BossDoor(levels));
         PlayerRig.Add(templates);
         FallCatcher();
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
         Fade.Add();
+        Banner.Add();
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
+    }
+
+    private static PlayerEnterExit BossDoor(SceneObject levels)
+    {
+        var doors = new List<PlayerEnterExit>();
+        levels.GetComponentsInChildren(doors);
+        return doors.Single(door => door._doorType == PlayerDoorType.BossStart);
     }
 
     // Wide enough for the biggest block arena, deep enough below every island's rock.
