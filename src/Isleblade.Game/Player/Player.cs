@@ -4,6 +4,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
@@ -118,7 +119,7 @@ public sealed class Player : Component
     {
         GameManager manager = GameManager.Current;
         float dt = Time.DeltaTime;
-        if (Input.KeyWentDown(Key.Space) || manager._JumpButton)
+        if (KeyWentDown(ControlBindings.Current.Jump.Key, manager) || manager._JumpButton)
         {
             if (_InGround && !_xDown && _PlayerState == PlayerState.Move)
             {
@@ -175,7 +176,8 @@ public sealed class Player : Component
     /// <summary>The spin: a 0.5 s dash along the facing at <see cref="_spinSpeed"/>, then a dead stop.</summary>
     public void PlayerSpin()
     {
-        if (Input.KeyWentDown(Key.LeftShift) || GameManager.Current._RollButton)
+        GameManager manager = GameManager.Current;
+        if (KeyWentDown(ControlBindings.Current.Roll.Key, manager) || manager._RollButton)
         {
             if (_InGround && !_yDown && _PlayerState == PlayerState.Move)
             {
@@ -292,6 +294,9 @@ public sealed class Player : Component
         slash!.SetActive(true);
         _swordSlashIndex = nextIndex;
     }
+
+    // The keyboard's own jump and spin count in the frame the key goes down, while keys act at all.
+    private bool KeyWentDown(Key key, GameManager manager) => Input.KeyWentDown(key) && ControlStandIns.KeysCount(manager);
 
     private Vec3 JoystickVelocity(float vertical)
     {
