@@ -11,7 +11,7 @@ namespace Isleblade.Tests.Content;
 public sealed class MenuTests
 {
     [Fact]
-    public void A_tap_on_Start_fades_the_menu_out_and_loads_the_play_scene()
+    public void ATapOnStartFadesTheMenuOutAndLoadsThePlayScene()
     {
         using TestWorld test = Started(GameScenes.MainScreen);
 
@@ -20,7 +20,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void A_tap_on_Settings_opens_the_settings_panel()
+    public void ATapOnSettingsOpensTheSettingsPanel()
     {
         using TestWorld test = Started(GameScenes.MainScreen);
         Assert.False(Find(test.World, "SettingsPanel").ActiveInHierarchy);
@@ -31,7 +31,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_menus_corner_shows_the_games_version()
+    public void TheMenusCornerShowsTheGamesVersion()
     {
         using TestWorld test = Started(GameScenes.MainScreen);
 
@@ -43,7 +43,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void Escape_in_play_opens_the_pause_menu_whose_Main_menu_button_returns_to_the_menu()
+    public void EscapeInPlayOpensThePauseMenuWhoseMainMenuButtonReturnsToTheMenu()
     {
         using TestWorld test = Started(GameScenes.Level);
 
