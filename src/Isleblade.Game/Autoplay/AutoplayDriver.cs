@@ -122,8 +122,10 @@ public sealed class AutoplayDriver
             return;
         }
 
+        // While the fade takes us out of the level, stand still: walking back into the exit door
+        // before the load would count the door a second time.
         Vec3 at = player!.Transform.Position;
-        Goal = ChooseGoal(at);
+        Goal = manager._ScreenFade is { _proccecing: true } ? null : ChooseGoal(at);
         if (Goal is null)
         {
             _hands.Steer(router, Vec3.Zero, 0f);

@@ -4,6 +4,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
@@ -65,6 +66,15 @@ public sealed class Player : Component
             return;
         }
 
+        // Once the run has ended the hero is out of play while its summary shows: it can no longer
+        // walk back through a door and move the next run on.
+        if (RunTally.Of(manager)?._ended == true)
+        {
+            _rb!.Velocity = new Vec3(0, _rb.Velocity.y, 0);
+            MoveSound?.SetActive(false);
+            return;
+        }
+
         Vec3 position = Transform.Position;
         _InGround = PhysicsWorld.Of(World).Raycast(position + Vec3.Up, Vec3.Down, 1f, out _);
         if (_deltaPos != position)
@@ -116,7 +126,7 @@ public sealed class Player : Component
     {
         GameManager manager = GameManager.Current;
         float dt = Time.DeltaTime;
-        if (Input.KeyWentDown(Key.Space) || manager._JumpButton)
+        if (KeyWentDown(ControlBindings.Current.Jump.Key, manager) || manager._JumpButton)
         {
             if (_InGround && !_xDown && _PlayerState == PlayerState.Move)
             {
@@ -173,7 +183,8 @@ public sealed class Player : Component
     /// <summary>The spin: a 0.5 s dash along the facing at <see cref="_spinSpeed"/>, then a dead stop.</summary>
     public void PlayerSpin()
     {
-        if (Input.KeyWentDown(Key.LeftShift) || GameManager.Current._RollButton)
+        GameManager manager = GameManager.Current;
+        if (KeyWentDown(ControlBindings.Current.Roll.Key, manager) || manager._RollButton)
         {
             if (_InGround && !_yDown && _PlayerState == PlayerState.Move)
             {
@@ -290,6 +301,9 @@ public sealed class Player : Component
         slash!.SetActive(true);
         _swordSlashIndex = nextIndex;
     }
+
+    // The keyboard's own jump and spin count in the frame the key goes down, while keys act at all.
+    private bool KeyWentDown(Key key, GameManager manager) => Input.KeyWentDown(key) && ControlStandIns.KeysCount(manager);
 
     private Vec3 JoystickVelocity(float vertical)
     {

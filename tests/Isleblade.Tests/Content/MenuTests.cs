@@ -1,4 +1,5 @@
 using System.Numerics;
+using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
@@ -27,6 +28,18 @@ public sealed class MenuTests
         Tap(test, Find(test.World, "SettingsButton"));
 
         Assert.True(Find(test.World, "SettingsPanel").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheMenusCornerShowsTheGamesVersion()
+    {
+        using TestWorld test = Started(GameScenes.MainScreen);
+
+        SceneObject version = Find(test.World, "Version");
+
+        Assert.True(version.ActiveInHierarchy);
+        Assert.Equal("v" + GameVersion.Text, version.GetComponent<Text>()!.Value);
+        Assert.Equal(new Vector2(1, 0), version.GetComponent<UiRect>()!.Anchor);
     }
 
     [Fact]

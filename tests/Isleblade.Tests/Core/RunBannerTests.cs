@@ -132,6 +132,23 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
+    public void AHeroWhoseRunHasEndedStandsStillWhileTheSummaryShows()
+    {
+        _scene.Test.Run(30, Frame);
+        _scene.Player.Damage(1000f);
+        Vec3 at = LevelSceneFixture.Flat(_scene.Player.Transform.Position);
+
+        for (int i = 0; i < 30; i++)
+        {
+            Manager._LeftJoyDirection = new Vec3(1, 0, 0);
+            Manager._LeftJoyVolume = 1f;
+            _scene.Test.Run(1, Frame);
+        }
+
+        Assert.True(Vec3.Distance(at, LevelSceneFixture.Flat(_scene.Player.Transform.Position)) < 0.1f);
+    }
+
+    [Fact]
     public void TimeStopsWhileTheGameIsPaused()
     {
         RunTally tally = RunTally.Of(Manager)!;
