@@ -22,7 +22,7 @@ public sealed class WormFlashTests : IDisposable
     [InlineData(1f / 30f)]
     [InlineData(1f / 10f)]
     [InlineData(1f / 4f)]
-    public void The_flash_spans_a_drawn_frame_and_then_the_body_comes_back(float frame)
+    public void TheFlashSpansADrawnFrameAndThenTheBodyComesBack(float frame)
     {
         Load();
         Material rest = _body.SharedMaterial!;

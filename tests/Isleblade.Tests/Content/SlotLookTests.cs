@@ -23,7 +23,7 @@ public sealed class SlotLookTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void A_cool_down_of_slot_one_counts_its_seconds_down_on_the_button_until_it_ends()
+    public void ACoolDownOfSlotOneCountsItsSecondsDownOnTheButtonUntilItEnds()
     {
         _scene.Manager._Slot01!._Upgrades![_scene.Manager._Slot01._Level]._CoolDownTime = 2f;
         SlotLook slot = Slot("Slot1Button");
@@ -49,7 +49,7 @@ public sealed class SlotLookTests : IDisposable
     }
 
     [Fact]
-    public void A_cool_down_of_no_length_shows_no_count()
+    public void ACoolDownOfNoLengthShowsNoCount()
     {
         SlotLook slot = Slot("Slot1Button");
         for (int i = 0; i < 3; i++)
@@ -61,7 +61,7 @@ public sealed class SlotLookTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_slot_two_is_drawn_unused_and_says_it_holds_no_weapon_while_slot_one_names_the_sword()
+    public void AnEmptySlotTwoIsDrawnUnusedAndSaysItHoldsNoWeaponWhileSlotOneNamesTheSword()
     {
         _scene.Test.Run(2, Frame);
         SlotLook empty = Slot("Slot2Button");
@@ -76,7 +76,7 @@ public sealed class SlotLookTests : IDisposable
     }
 
     [Fact]
-    public void The_badge_beside_the_hit_point_bar_is_a_heart_with_a_caption()
+    public void TheBadgeBesideTheHitPointBarIsAHeartWithACaption()
     {
         SceneObject hitPoints = Canvas.FindChild("Hud")!.FindChild("HitPoints")!;
 

@@ -16,7 +16,7 @@ public sealed class WormLookTests
 
     [Theory]
     [MemberData(nameof(Worms))]
-    public void The_colours_that_cover_a_worm_stand_apart_from_every_walkable_ground_and_from_the_flash(string worm)
+    public void TheColoursThatCoverAWormStandApartFromEveryWalkableGroundAndFromTheFlash(string worm)
     {
         Mesh body = worm == "Worm01Body" ? WormModel.Teal : WormModel.Purple;
         Rgba[] grounds = [.. Grounds().SelectMany(WalkableColors).Distinct()];

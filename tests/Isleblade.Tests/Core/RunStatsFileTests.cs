@@ -22,7 +22,7 @@ public sealed class RunStatsFileTests : IDisposable
     }
 
     [Fact]
-    public void Recorded_runs_are_read_back_from_beside_the_save_file()
+    public void RecordedRunsAreReadBackFromBesideTheSaveFile()
     {
         RunStatsFile.Record(new RunSummary(RunEnd.Cleared, 3, 3, 5, 44, 200f));
         RunStatsFile.Record(new RunSummary(RunEnd.Defeated, 1, 3, 2, 61, 90f));
@@ -43,7 +43,7 @@ public sealed class RunStatsFileTests : IDisposable
     [InlineData("""{ "MostGold": "lots" }""")]
     [InlineData("""{ "MostGold": -4 }""")]
     [InlineData("""{ "FastestClearSeconds": -3 }""")]
-    public void A_broken_file_is_kept_aside_and_the_counting_starts_again(string content)
+    public void ABrokenFileIsKeptAsideAndTheCountingStartsAgain(string content)
     {
         File.WriteAllText(StatsPath, content);
 
@@ -64,7 +64,7 @@ public sealed class RunStatsFileTests : IDisposable
     [InlineData(RunEnd.Defeated, 50f, 30, false, true)]
     [InlineData(RunEnd.Fell, 50f, 20, false, false)]
     [InlineData(RunEnd.Cleared, 50f, 20, false, false, 1)]
-    public void Only_a_faster_clear_of_every_level_or_more_gold_sets_a_best(RunEnd end, float seconds, int gold, bool fastest, bool richest, int levels = 3)
+    public void OnlyAFasterClearOfEveryLevelOrMoreGoldSetsABest(RunEnd end, float seconds, int gold, bool fastest, bool richest, int levels = 3)
     {
         var best = new BestRuns { FastestClearSeconds = 200f, MostGold = 20, RunsEnded = 4 };
 
@@ -77,7 +77,7 @@ public sealed class RunStatsFileTests : IDisposable
     }
 
     [Fact]
-    public void The_first_clear_is_the_fastest_whatever_its_time()
+    public void TheFirstClearIsTheFastestWhateverItsTime()
     {
         var best = new BestRuns();
 
