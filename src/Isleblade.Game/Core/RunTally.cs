@@ -16,7 +16,7 @@ public sealed class RunTally : Component
     public float _runSeconds;
     public float _sinceFall = float.MaxValue;
 
-    /// <summary>The scene now loaded has seen its run end or its exit passed; later ends are the same one.</summary>
+    /// <summary>The scene now loaded has seen its exit passed or its run end: the clock stops and a second pass through the exit is not counted.</summary>
     public bool _over;
 
     /// <summary>The run ended in the scene now loaded (a death or the last exit): the hero is out of play until the next load.</summary>
@@ -62,12 +62,11 @@ public sealed class RunTally : Component
         }
 
         _levelsCleared++;
+        _over = true;
         if (lastLevel)
         {
             End(RunEnd.Cleared);
         }
-
-        _over = true;
     }
 
     private void SceneLoaded(Scene scene, LoadSceneMode mode)
@@ -83,9 +82,10 @@ public sealed class RunTally : Component
         }
     }
 
+    // A death during an exit's fade still ends the run (the next level is then a new run's first).
     private void End(RunEnd end)
     {
-        if (_over)
+        if (_ended)
         {
             return;
         }

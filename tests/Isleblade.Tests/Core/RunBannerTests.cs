@@ -135,6 +135,22 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
+    public void ADeathDuringAnExitsFadeStillEndsTheRunWithTheLevelCounted()
+    {
+        _scene.Test.Run(10, Frame);
+        _scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;
+        _scene.Test.RunUntil(() => Manager._Run == 1, 0.5f, Frame);
+
+        _scene.Player.Damage(1000f);
+        _scene.Test.Run(1, Frame);
+
+        Assert.Equal("Defeated", Title);
+        _scene.Test.RunUntil(() => SummaryShown, RunBanner.SummaryDelay + 0.1f, Frame);
+        Assert.Equal("Levels cleared  1 of 3", Lines[0]);
+        Assert.Equal(0, Manager._Run);
+    }
+
+    [Fact]
     public void AHeroWhoseRunHasEndedStandsStillWhileTheSummaryShows()
     {
         _scene.Test.Run(30, Frame);
