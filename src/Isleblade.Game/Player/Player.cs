@@ -19,8 +19,6 @@ namespace Isleblade.Game.Player;
 /// </summary>
 public sealed class Player : Component
 {
-    private const string AnimValue = "AnimValue";
-
     public Animator? _Anim;
     public RigidBody? _rb;
     public PlayerState _PlayerState = PlayerState.Move;
@@ -68,6 +66,15 @@ public sealed class Player : Component
             return;
         }
 
+        // Once the run has ended the hero is out of play while its summary shows: it can no longer
+        // walk back through a door and move the next run on.
+        if (RunTally.Of(manager)?._ended == true)
+        {
+            _rb!.Velocity = new Vec3(0, _rb.Velocity.y, 0);
+            MoveSound?.SetActive(false);
+            return;
+        }
+
         Vec3 position = Transform.Position;
         _InGround = PhysicsWorld.Of(World).Raycast(position + Vec3.Up, Vec3.Down, 1f, out _);
         if (_deltaPos != position)
@@ -103,12 +110,12 @@ public sealed class Player : Component
         if (_InGround)
         {
             _Yvelocity = _rb!.Velocity.y;
-            SetAnimValue(GameManager.Current._LeftJoyVolume > 0 ? 1 : 0);
+            SetAnimValue(GameManager.Current._LeftJoyVolume > 0 ? PlayerAnimValue.Run : PlayerAnimValue.Idle);
         }
         else
         {
             _Yvelocity += Time.DeltaTime * -100f;
-            SetAnimValue(3);
+            SetAnimValue(PlayerAnimValue.Fall);
         }
 
         _rb!.Velocity = JoystickVelocity(_Yvelocity);
@@ -143,7 +150,7 @@ public sealed class Player : Component
 
         if (!_JumpDown)
         {
-            SetAnimValue(2);
+            SetAnimValue(PlayerAnimValue.Rise);
             if (_jumpTang >= 0.5f)
             {
                 _jumpTang = 0;
@@ -156,7 +163,7 @@ public sealed class Player : Component
             return;
         }
 
-        SetAnimValue(3);
+        SetAnimValue(PlayerAnimValue.Fall);
         Vec3 velocity = _rb!.Velocity;
         if (_InGround)
         {
@@ -199,7 +206,7 @@ public sealed class Player : Component
 
         if (_spinTang < 0.5f)
         {
-            SetAnimValue(4);
+            SetAnimValue(PlayerAnimValue.Spin);
             _spinTang += Time.DeltaTime;
             _rb!.Velocity = Transform.Forward * _spinSpeed;
         }
@@ -309,9 +316,9 @@ public sealed class Player : Component
     // The controller's parameter is read first and written only when it changes.
     private void SetAnimValue(int value)
     {
-        if (_Anim!.GetInteger(AnimValue) != value)
+        if (_Anim!.GetInteger(PlayerAnimValue.Parameter) != value)
         {
-            _Anim.SetInteger(AnimValue, value);
+            _Anim.SetInteger(PlayerAnimValue.Parameter, value);
         }
     }
 }

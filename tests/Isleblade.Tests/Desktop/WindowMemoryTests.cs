@@ -24,7 +24,7 @@ public sealed class WindowMemoryTests : IClassFixture<VirtualDisplay>, IDisposab
         }
     }
 
-    [XvfbTheory]
+    [XvfbTheory(AlsoNeeds = XvfbLookup.Xdotool)]
     [InlineData(800, 450)]
     public void AWindowResizedThenClosedOpensAtThatSizeNextTime(int width, int height)
     {
