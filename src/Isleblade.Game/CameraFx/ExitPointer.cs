@@ -13,7 +13,8 @@ namespace Isleblade.Game.CameraFx;
 /// Shows the way on. The goal is the live exit door or, while the boss still waits, its door. While
 /// the goal is off the screen an arrow on the screen's edge points the way to it: along the walkable
 /// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
-/// than straight over an island's edge. While the goal's beacon stands where the level title is,
+/// than straight over an island's edge, and in the joystick's terms (the play camera keeps one
+/// heading, world x to the right and z up), so the stick pushed along the arrow walks that way. While the goal's beacon stands where the level title is,
 /// the title steps aside (it never covers the way out).
 /// </summary>
 public sealed class ExitPointer : Component
@@ -30,7 +31,7 @@ public sealed class ExitPointer : Component
     public float _beaconHalfWidth = 16f;
 
     /// <summary>How far ahead along the way the arrow aims, in world units, and how often the way is looked up again.</summary>
-    public float _leadDistance = 40f;
+    public float _leadDistance = 12f;
     public float _replanSeconds = 0.25f;
 
     [NotCopied]
@@ -81,7 +82,7 @@ public sealed class ExitPointer : Component
         bool onScreen = seen.z > 0f && MathF.Abs(offset.X) <= halfWidth && MathF.Abs(offset.Y) <= halfHeight;
         if (!onScreen)
         {
-            Vector2 way = WayOnScreen(camera, door);
+            Vector2 way = Way(door);
             _arrow.ScreenPosition = middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight);
             _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
@@ -89,8 +90,11 @@ public sealed class ExitPointer : Component
         Show(arrow: !onScreen, title: !BeaconUnderTitle(camera, door, scale));
     }
 
-    /// <summary>The unit direction on the screen from the hero to the point a lead distance ahead on the way to the door.</summary>
-    private Vector2 WayOnScreen(Camera camera, Vec3 door)
+    /// <summary>
+    /// The unit direction from the hero to the point a lead distance ahead on the way to the door,
+    /// world x and z as the joystick's x and y: pushing the stick the way the arrow points walks that way.
+    /// </summary>
+    private Vector2 Way(Vec3 door)
     {
         Player.Player? player = GameManager.Instance?._Player;
         if (!Component.Alive(player))
@@ -106,10 +110,7 @@ public sealed class ExitPointer : Component
             _lead = NavMesh.CalculatePath(from, door, _path) && _path.Corners.Length > 0 ? Ahead(_path.Corners, _leadDistance) : door;
         }
 
-        Vec3 hero = camera.WorldToScreenPoint(from);
-        Vec3 lead = camera.WorldToScreenPoint(new Vec3(_lead.x, from.y, _lead.z));
-        var way = new Vector2(lead.x - hero.x, lead.y - hero.y);
-        way = lead.z > 0f ? way : -way;
+        var way = new Vector2(_lead.x - from.x, _lead.z - from.z);
         return way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Vector2.UnitY;
     }
 
