@@ -23,6 +23,9 @@ public sealed class ExitPointer : Component
     public UiRect? _arrow;
     public float _edgeMargin = 36f;
 
+    /// <summary>The top-right corner where the minimap shows, in reference pixels: the arrow slides out of it.</summary>
+    public Vector2 _cornerKeepOut = new(190, 190);
+
     /// <summary>The title's group, hidden while the beacon stands under its rectangle.</summary>
     public CanvasGroup? _title;
 
@@ -83,7 +86,7 @@ public sealed class ExitPointer : Component
         if (!onScreen)
         {
             Vector2 way = Way(door);
-            _arrow.ScreenPosition = middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight);
+            _arrow.ScreenPosition = OutOfTheCorner(middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight), screen, scale);
             _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
@@ -112,6 +115,19 @@ public sealed class ExitPointer : Component
 
         var way = new Vector2(_lead.x - from.x, _lead.z - from.z);
         return way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Vector2.UnitY;
+    }
+
+    /// <summary>An edge point in the minimap's corner moved along its edge, to just below or beside the map.</summary>
+    private Vector2 OutOfTheCorner(Vector2 at, Vector2 screen, float scale)
+    {
+        Vector2 corner = screen - (_cornerKeepOut * scale);
+        if (at.X <= corner.X || at.Y <= corner.Y)
+        {
+            return at;
+        }
+
+        // The shorter slide keeps it on the edge it was pinned to.
+        return at.X - corner.X < at.Y - corner.Y ? at with { X = corner.X } : at with { Y = corner.Y };
     }
 
     /// <summary>The point that far along the corners, or the last corner.</summary>
