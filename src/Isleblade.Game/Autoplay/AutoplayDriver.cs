@@ -102,6 +102,14 @@ public sealed class AutoplayDriver
             return;
         }
 
+        // The level is over once the fade runs (an exit reached, a death): let go of the stick and
+        // wait, as a player would, instead of walking back through the exit while the screen is dark.
+        if (manager._ScreenFade is { _proccecing: true })
+        {
+            _hands.LiftStick();
+            return;
+        }
+
         Play(manager, dt);
     }
 
@@ -122,8 +130,10 @@ public sealed class AutoplayDriver
             return;
         }
 
+        // While the fade takes us out of the level, stand still: walking back into the exit door
+        // before the load would count the door a second time.
         Vec3 at = player!.Transform.Position;
-        Goal = ChooseGoal(at);
+        Goal = manager._ScreenFade is { _proccecing: true } ? null : ChooseGoal(at);
         if (Goal is null)
         {
             _hands.Steer(router, Vec3.Zero, 0f);

@@ -6,13 +6,14 @@ using Isleblade.Engine.Ui;
 using Isleblade.Game.CameraFx;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
+using Isleblade.Game.Player;
 
 namespace Isleblade.Game.Content.Overlay;
 
 /// <summary>The play scene's main canvas: controls, read-outs, the pause menu and the cinematic bars.</summary>
 public static class LevelOverlay
 {
-    public static SceneObject Add(SceneObject minimapCamera, IReadOnlyList<string> levelNames)
+    public static SceneObject Add(SceneObject minimapCamera, IReadOnlyList<string> levelNames, PlayerEnterExit bossDoor)
     {
         SceneObject canvas = UiKit.Canvas("MainCanvas", 0);
         canvas.AddComponent<CanvasGroup>();
@@ -21,6 +22,7 @@ public static class LevelOverlay
         var controls = new Controls(canvas, overlay);
         SceneObject hud = Hud.Add(canvas, controls, levelNames);
         Pointer(controls.Panel, hud.FindChild("LevelTitle")!);
+        HitBars.Add(canvas, bossDoor);
         overlay._controls = controls.Panel;
         overlay._pauseMenu = PauseMenu(canvas, overlay);
         overlay._minimapCamera = minimapCamera;
