@@ -23,7 +23,6 @@ public sealed class RunTally : Component
     public bool _ended;
 
     public RunBanner? _banner;
-    public RunSummary? _lastSummary;
 
     /// <summary>The tally beside the live manager, if there is one.</summary>
     public static RunTally? Of(GameManager? manager) => Alive(manager) ? manager!.GetComponent<RunTally>() : null;
@@ -96,7 +95,6 @@ public sealed class RunTally : Component
         GameManager manager = GameManager.Current;
         int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? _levelsCleared;
         var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds);
-        _lastSummary = summary;
         (BestRuns best, bool fastest, bool richest) = RunStatsFile.Record(summary);
         if (Alive(_banner))
         {

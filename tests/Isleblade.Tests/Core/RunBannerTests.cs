@@ -123,7 +123,10 @@ public sealed class RunBannerTests : IDisposable
     {
         _scene.Test.Run(10, Frame);
         RunBanner banner = Banner;
+        SceneObject doorSound = LevelSceneFixture.Doors(_scene.Chooser._LevelParentObjects[0], PlayerDoorType.Exit)[0].GetComponent<DoorCue>()!._sound!;
+        Assert.False(doorSound.ActiveSelf);
         _scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;
+        _scene.Test.RunUntil(() => doorSound.ActiveSelf, 0.2f, Frame);
         _scene.Test.RunUntil(() => !banner.IsAlive, 1.3f, Frame);
 
         Assert.False(banner._title!.SceneObject.ActiveSelf);
