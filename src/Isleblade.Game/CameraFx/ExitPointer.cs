@@ -13,7 +13,8 @@ namespace Isleblade.Game.CameraFx;
 /// Shows the way on. The goal is the live exit door or, while the boss still waits, its door. While
 /// the goal is off the screen an arrow on the screen's edge points the way to it: along the walkable
 /// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
-/// than straight over an island's edge. While the goal's beacon stands where the level title is,
+/// than straight over an island's edge, and in the joystick's terms (the play camera keeps one
+/// heading, world x to the right and z up), so the stick pushed along the arrow walks that way. While the goal's beacon stands where the level title is,
 /// the title steps aside (it never covers the way out).
 /// </summary>
 public sealed class ExitPointer : Component
@@ -21,6 +22,9 @@ public sealed class ExitPointer : Component
     /// <summary>The arrow's widget; it stays this many reference pixels inside the screen's edge.</summary>
     public UiRect? _arrow;
     public float _edgeMargin = 36f;
+
+    /// <summary>The top-right corner where the minimap shows, in reference pixels: the arrow slides out of it.</summary>
+    public Vector2 _cornerKeepOut = new(190, 190);
 
     /// <summary>The title's group, hidden while the beacon stands under its rectangle.</summary>
     public CanvasGroup? _title;
@@ -30,7 +34,7 @@ public sealed class ExitPointer : Component
     public float _beaconHalfWidth = 16f;
 
     /// <summary>How far ahead along the way the arrow aims, in world units, and how often the way is looked up again.</summary>
-    public float _leadDistance = 40f;
+    public float _leadDistance = 12f;
     public float _replanSeconds = 0.25f;
 
     [NotCopied]
@@ -81,16 +85,19 @@ public sealed class ExitPointer : Component
         bool onScreen = seen.z > 0f && MathF.Abs(offset.X) <= halfWidth && MathF.Abs(offset.Y) <= halfHeight;
         if (!onScreen)
         {
-            Vector2 way = WayOnScreen(camera, door);
-            _arrow.ScreenPosition = middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight);
+            Vector2 way = Way(door);
+            _arrow.ScreenPosition = OutOfTheCorner(middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight), screen, scale);
             _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
         Show(arrow: !onScreen, title: !BeaconUnderTitle(camera, door, scale));
     }
 
-    /// <summary>The unit direction on the screen from the hero to the point a lead distance ahead on the way to the door.</summary>
-    private Vector2 WayOnScreen(Camera camera, Vec3 door)
+    /// <summary>
+    /// The unit direction from the hero to the point a lead distance ahead on the way to the door,
+    /// world x and z as the joystick's x and y: pushing the stick the way the arrow points walks that way.
+    /// </summary>
+    private Vector2 Way(Vec3 door)
     {
         Player.Player? player = GameManager.Instance?._Player;
         if (!Component.Alive(player))
@@ -106,11 +113,21 @@ public sealed class ExitPointer : Component
             _lead = NavMesh.CalculatePath(from, door, _path) && _path.Corners.Length > 0 ? Ahead(_path.Corners, _leadDistance) : door;
         }
 
-        Vec3 hero = camera.WorldToScreenPoint(from);
-        Vec3 lead = camera.WorldToScreenPoint(new Vec3(_lead.x, from.y, _lead.z));
-        var way = new Vector2(lead.x - hero.x, lead.y - hero.y);
-        way = lead.z > 0f ? way : -way;
+        var way = new Vector2(_lead.x - from.x, _lead.z - from.z);
         return way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Vector2.UnitY;
+    }
+
+    /// <summary>An edge point in the minimap's corner moved along its edge, to just below or beside the map.</summary>
+    private Vector2 OutOfTheCorner(Vector2 at, Vector2 screen, float scale)
+    {
+        Vector2 corner = screen - (_cornerKeepOut * scale);
+        if (at.X <= corner.X || at.Y <= corner.Y)
+        {
+            return at;
+        }
+
+        // The shorter slide keeps it on the edge it was pinned to.
+        return at.X - corner.X < at.Y - corner.Y ? at with { X = corner.X } : at with { Y = corner.Y };
     }
 
     /// <summary>The point that far along the corners, or the last corner.</summary>

@@ -30,12 +30,14 @@ public sealed class ExitPointerTests : IDisposable
         Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, 15f, 75f);
         UiBounds bounds = Pointer._arrow!.ScreenBounds;
         Assert.True(bounds.Max.X > _scene.Test.World.Screen.Width * 0.85f || bounds.Max.Y > _scene.Test.World.Screen.Height * 0.85f, $"the arrow stands at {bounds.Center}");
+        AssertClearOfTheMinimap();
         Assert.Equal(1f, Pointer._title!.Alpha);
     }
 
     [Theory]
     [InlineData(80f, 4f, -25f, 25f)] // the second island's west side: right, toward the next bridge
     [InlineData(100f, 34f, -75f, -15f)] // its north side: down and right, to that bridge, not right at the exit
+    [InlineData(110f, -3f, 15f, 45f)] // south of that bridge: up and right, where the minimap's corner is
     public void OnTheWayTheArrowFollowsTheWalkableGroundNotTheStraightLine(float x, float z, float lowest, float highest)
     {
         _scene.Player.Transform.Position = new Vec3(x, 0.5f, z);
@@ -43,6 +45,15 @@ public sealed class ExitPointerTests : IDisposable
 
         Assert.True(Arrow.ActiveSelf);
         Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, lowest, highest);
+        AssertClearOfTheMinimap();
+    }
+
+    private void AssertClearOfTheMinimap()
+    {
+        var screen = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height);
+        System.Numerics.Vector2 corner = screen - (Pointer._cornerKeepOut * UiLayout.Scale(Arrow));
+        System.Numerics.Vector2 at = Pointer._arrow!.ScreenBounds.Center;
+        Assert.True(at.X <= corner.X + 0.01f || at.Y <= corner.Y + 0.01f, $"the arrow stands at {at}, in the minimap's corner beyond {corner}");
     }
 
     [Fact]

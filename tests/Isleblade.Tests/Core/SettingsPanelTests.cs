@@ -122,6 +122,30 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(("50 %", "120", "110 %", "Always"), (Panel._renderScaleText!.Value, Panel._frameRateCapText!.Value, Panel._interfaceSizeText!.Value, Panel._touchControlsText!.Value));
     }
 
+    [Theory]
+    [InlineData("Master volume", 0.2f)]
+    [InlineData("Music volume", 0.5f)]
+    [InlineData("Effects volume", 0.9f)]
+    public void EachVolumeBarShowsTheVolumeOfItsOwnRow(string row, float expected)
+    {
+        SettingsSystem.Of(_test.World).Change(settings =>
+        {
+            settings.MasterVolume = 0.2f;
+            settings.MusicVolume = 0.5f;
+            settings.EffectsVolume = 0.9f;
+        });
+        Panel.Open();
+        _test.Run(1);
+
+        SceneObject label = Widgets(Panel.SceneObject).Single(w => w.GetComponent<Text>()?.Value == row);
+        float height = label.GetComponent<UiRect>()!.ScreenBounds.Center.Y;
+        Slider bar = Widgets(Panel.SceneObject)
+            .Select(w => w.GetComponent<Slider>())
+            .Single(slider => slider is not null && MathF.Abs(slider.GetComponent<UiRect>()!.ScreenBounds.Center.Y - height) < 1f)!;
+
+        Assert.Equal(expected, bar.Value, 1e-6f);
+    }
+
     // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
     private void Click(string caption, int index = 0)
     {
