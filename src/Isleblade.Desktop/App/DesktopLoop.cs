@@ -75,7 +75,7 @@ internal sealed class DesktopLoop
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
-            bool toggled = _settings.Update(reportFocus: _driver is null);
+            bool toggled = _settings.Update(reportFocus: _driver is null, _input.Bound);
             _window.Track();
             if (Raylib.IsWindowResized() || toggled)
             {

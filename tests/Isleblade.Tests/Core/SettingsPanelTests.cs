@@ -101,10 +101,45 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(("50 %", "120", "110 %", "Always"), (Panel._renderScaleText!.Value, Panel._frameRateCapText!.Value, Panel._interfaceSizeText!.Value, Panel._touchControlsText!.Value));
     }
 
-    // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
-    private void Click(string caption, int index = 0)
+    [Fact]
+    public void OnTheControlsPageAClickThenAKeyBindsItEscapeCancelsAndResetRestores()
     {
-        SceneObject widget = Widgets(Panel.SceneObject).Where(w => w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(index);
+        Panel.Open();
+        Panel.ShowPage(2);
+        _test.Run(1);
+        ControlsPage page = Panel._pages[2].GetComponent<ControlsPage>()!;
+        Text jumpKey = page._cells[(int)InputAction.Jump * 3];
+        Assert.Equal("Space", jumpKey.Value);
+
+        ClickWidget(jumpKey.SceneObject);
+        Assert.Equal("press a key", jumpKey.Value);
+        Press("J");
+        Assert.Equal(("J", "Space"), (jumpKey.Value, page._cells[(int)InputAction.Slot1 * 3].Value));
+        Assert.Equal("J", SettingsFile.Load().Bindings[InputAction.Jump].Primary);
+
+        ClickWidget(jumpKey.SceneObject);
+        Press("Escape");
+        Assert.Equal("J", jumpKey.Value);
+
+        Click("Reset to defaults");
+        _test.Run(1);
+        Assert.Equal("Space", jumpKey.Value);
+        Assert.Equal("Space", SettingsFile.Load().Bindings[InputAction.Jump].Primary);
+    }
+
+    // A key as the desktop names it, for one frame.
+    private void Press(string key)
+    {
+        _test.World.Input.SetNamedPresses(key, null);
+        _test.Run(2);
+    }
+
+    // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
+    private void Click(string caption, int index = 0) =>
+        ClickWidget(Widgets(Panel.SceneObject).Where(w => w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(index));
+
+    private void ClickWidget(SceneObject widget)
+    {
         System.Numerics.Vector2 centre = widget.GetComponent<UiRect>()!.ScreenBounds.Center;
         _test.World.Input.AddTouch(0, TouchPhase.Began, centre.X, centre.Y);
         _test.Run(1);
