@@ -27,6 +27,11 @@ if (args is [StressRunner.Command, ..])
     return StressRunner.Run(args);
 }
 
+if (args is [WindowSoakRunner.Command, ..])
+{
+    return WindowSoakRunner.Run(args);
+}
+
 if (args is [StartupRunner.Command, ..])
 {
     return StartupRunner.Run(args);

@@ -94,6 +94,14 @@ public sealed class AutoplayDriver
             return;
         }
 
+        // The level is over once the fade runs (an exit reached, a death): let go of the stick and
+        // wait, as a player would, instead of walking back through the exit while the screen is dark.
+        if (manager._ScreenFade is { _proccecing: true })
+        {
+            _hands.LiftStick();
+            return;
+        }
+
         Play(manager, dt);
     }
 

@@ -84,9 +84,10 @@ public sealed class Enemy : Component
     {
         _curruntEnemyHealthPoints -= _damageValue;
         HitFlash.Hit(ref _damageEffectTang, _damageParticle, Transform.Position);
+        HitNotices.Report(this, _mashRenderer, _damageValue);
     }
 
-    public void _damageEffect() => HitFlash.Step(ref _damageEffectTang, _mashRenderer!, _deltaMat, Time.DeltaTime);
+    public void _damageEffect() => _mashRenderer!.SharedMaterial = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
 
     public void _chase()
     {

@@ -5,6 +5,7 @@ using Isleblade.Engine.Physics;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Core;
+using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Game.Player;
@@ -18,9 +19,6 @@ namespace Isleblade.Game.Player;
 public sealed class Player : Component
 {
     private const string AnimValue = "AnimValue";
-
-    // A flash lasts while its counter is below this many seconds.
-    private const float FlashSeconds = 0.05f;
 
     public Animator? _Anim;
     public RigidBody? _rb;
@@ -260,6 +258,7 @@ public sealed class Player : Component
         }
 
         manager._PlayerHP -= _damageValue;
+        HitNotices.Report(this, _mashRenderer.Count > 0 ? _mashRenderer[0] : null, _damageValue);
         if (manager._PlayerHP < 0)
         {
             manager._Run = 0;
@@ -267,11 +266,7 @@ public sealed class Player : Component
             RunTally.Of(manager)?.Died();
         }
 
-        if (_damageEffectTang >= FlashSeconds)
-        {
-            _damageEffectTang = 0;
-        }
-
+        HitFlash.Start(ref _damageEffectTang);
         if (_damageParticle is not null)
         {
             SceneObject particle = manager._PoolManager!.NewPoolObject(_damageParticle);
@@ -284,17 +279,7 @@ public sealed class Player : Component
     /// <summary>The hit flash, first in every physics step: the shared materials are assigned every time.</summary>
     public void _damageEffect()
     {
-        Material? material;
-        if (_damageEffectTang < FlashSeconds)
-        {
-            _damageEffectTang += Time.DeltaTime;
-            material = GameManager.Current._DamageMat;
-        }
-        else
-        {
-            material = _deltaMat;
-        }
-
+        Material? material = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
         foreach (MeshRenderer renderer in _mashRenderer)
         {
             renderer.SharedMaterial = material;

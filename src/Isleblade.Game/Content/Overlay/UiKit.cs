@@ -32,6 +32,9 @@ public static class UiKit
     /// <summary>A thin circle outline around a round control.</summary>
     public static readonly Sprite Ring = new("Ring", Rgba.White);
 
+    /// <summary>A chevron pointing along its image's rotation.</summary>
+    public static readonly Sprite Arrow = new("Arrow", Rgba.White);
+
     public static SceneObject Canvas(string name, int sortOrder)
     {
         var root = new SceneObject(name);

@@ -54,6 +54,7 @@ public static class CameraRig
         camera.TargetTextureWidth = 90;
         camera.TargetTextureHeight = 90;
         camera.CullingMask = ContentLayers.MinimapMask;
+        camera.EdgePinnedMask = 1 << ContentLayers.GoalMarkers;
         return minimap;
     }
 }

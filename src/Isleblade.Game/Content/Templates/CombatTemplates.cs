@@ -37,13 +37,12 @@ public sealed class CombatTemplates
     public SceneObject Spawner { get; }
 
     /// <summary>
-    /// Makes an object a worm spawner; its area floats above bullet height, so shots fly through
-    /// while the player's body walks in. A dozen worms, six at a time at most, keep an area
+    /// Makes an object a worm spawner. A dozen worms, six at a time at most, keep an area
     /// lively without pinning the hero down for good.
     /// </summary>
     public static EnemySpawner DressSpawner(SceneObject owner, SceneObject music)
     {
-        Bodies.TriggerBox(owner, new Vec3(90, 6, 90), new Vec3(0, PlayerRigHeights.AreaFloor + 3f, 0));
+        Bodies.TriggerBox(owner, ContentLayers.Areas, new Vec3(90, 6, 90), new Vec3(0, 3f, 0));
         EnemySpawner spawner = owner.AddComponent<EnemySpawner>();
         spawner._trigerMusic = music;
         spawner._maxEnemyCount = 12;
@@ -54,7 +53,7 @@ public sealed class CombatTemplates
     private static SceneObject Bullet(string name, Mesh mesh, Material material, SceneObject sound, SceneObject hit)
     {
         SceneObject template = SceneObject.CreateTemplate(name);
-        Bodies.TriggerSphere(template, 0.6f, Vec3.Zero);
+        Bodies.TriggerSphere(template, ContentLayers.Bullets, 0.6f, Vec3.Zero);
         Bodies.Kinematic(template);
         Bullet bullet = template.AddComponent<Bullet>();
         bullet._SoundObject = sound;
