@@ -32,6 +32,12 @@ public sealed class Controls
         (Slot1, Slot1Icon) = Slot("Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, "J", InputAction.Slot1);
         (Slot2, Slot2Icon) = Slot("Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, "K", InputAction.Slot2);
         UiKit.Press(Panel, "PauseButton", UiKit.TopRight, new Vector2(-215, -32), new Vector2(44, 44), Face, "II", overlay.PauseGame);
+
+        TouchControlsShown shown = Panel.AddComponent<TouchControlsShown>();
+        foreach (SceneObject hideable in new[] { stickBase.SceneObject, Panel.FindChild("JoystickHint")!, Joystick, Jump, Roll })
+        {
+            shown._groups.Add(hideable.AddComponent<CanvasGroup>());
+        }
     }
 
     public SceneObject Panel { get; }
