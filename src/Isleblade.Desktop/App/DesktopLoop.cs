@@ -103,7 +103,7 @@ internal sealed class DesktopLoop
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
             if (Stats.Frames == 0 && _options.ReportStartup)
             {
-                StartupReport.FirstFrameDrawn(_world.ActiveSceneName);
+                StartupReport.FirstFrameDrawn(_world.ActiveSceneName, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (scene.Texture.Width, scene.Texture.Height));
             }
 
             Stats.Frames++;
