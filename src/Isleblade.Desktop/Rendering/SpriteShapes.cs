@@ -24,6 +24,9 @@ internal static class SpriteShapes
             case "Ring":
                 Raylib.DrawRing(centre, radius * 0.9f, radius, 0f, 360f, 48, color);
                 return true;
+            case "Heart":
+                Heart(centre, radius, color);
+                return true;
             case "Diamond":
                 Raylib.DrawPoly(centre, 4, radius, 0f, color);
                 return true;
@@ -39,6 +42,21 @@ internal static class SpriteShapes
             default:
                 return false;
         }
+    }
+
+    // Two lobes over a point: the lobes' lower halves meet the triangle's top edge.
+    private static void Heart(Vector2 centre, float radius, Color color)
+    {
+        float lobe = radius * 0.52f;
+        float top = centre.Y - (radius * 0.3f);
+        Raylib.DrawCircleV(new Vector2(centre.X - (lobe * 0.92f), top), lobe, color);
+        Raylib.DrawCircleV(new Vector2(centre.X + (lobe * 0.92f), top), lobe, color);
+        // Raylib fills triangles given counter-clockwise on screen.
+        Raylib.DrawTriangle(
+            new Vector2(centre.X - (lobe * 1.9f), top + (lobe * 0.25f)),
+            new Vector2(centre.X, centre.Y + (radius * 0.95f)),
+            new Vector2(centre.X + (lobe * 1.9f), top + (lobe * 0.25f)),
+            color);
     }
 
     // Twelve short arcs: reads as "nothing here" rather than as a button.

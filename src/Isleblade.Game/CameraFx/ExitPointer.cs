@@ -1,5 +1,6 @@
 using System.Numerics;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Navigation;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
@@ -10,8 +11,10 @@ namespace Isleblade.Game.CameraFx;
 
 /// <summary>
 /// Shows the way on. The goal is the live exit door or, while the boss still waits, its door. While
-/// the goal is off the screen an arrow on the screen's edge points toward it; and while the goal's
-/// beacon stands where the level title is, the title steps aside (it never covers the way out).
+/// the goal is off the screen an arrow on the screen's edge points the way to it: along the walkable
+/// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
+/// than straight over an island's edge. While the goal's beacon stands where the level title is,
+/// the title steps aside (it never covers the way out).
 /// </summary>
 public sealed class ExitPointer : Component
 {
@@ -26,8 +29,21 @@ public sealed class ExitPointer : Component
     public float _beaconHeight = 30f;
     public float _beaconHalfWidth = 16f;
 
+    /// <summary>How far ahead along the way the arrow aims, in world units, and how often the way is looked up again.</summary>
+    public float _leadDistance = 40f;
+    public float _replanSeconds = 0.25f;
+
     [NotCopied]
     private readonly List<PlayerEnterExit> _doors = [];
+
+    [NotCopied]
+    private readonly NavMeshPath _path = new();
+
+    [NotCopied]
+    private float _sincePlan = float.MaxValue;
+
+    [NotCopied]
+    private Vec3 _lead;
 
     /// <summary>The door it points to this frame, or null.</summary>
     public PlayerEnterExit? Goal { get; private set; }
@@ -65,11 +81,53 @@ public sealed class ExitPointer : Component
         bool onScreen = seen.z > 0f && MathF.Abs(offset.X) <= halfWidth && MathF.Abs(offset.Y) <= halfHeight;
         if (!onScreen)
         {
-            _arrow.ScreenPosition = middle + UiLayout.PinInside(offset, halfWidth, halfHeight);
-            _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(offset.Y, offset.X) * MathUtil.Rad2Deg;
+            Vector2 way = WayOnScreen(camera, door);
+            _arrow.ScreenPosition = middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight);
+            _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
         Show(arrow: !onScreen, title: !BeaconUnderTitle(camera, door, scale));
+    }
+
+    /// <summary>The unit direction on the screen from the hero to the point a lead distance ahead on the way to the door.</summary>
+    private Vector2 WayOnScreen(Camera camera, Vec3 door)
+    {
+        Player.Player? player = GameManager.Instance?._Player;
+        if (!Component.Alive(player))
+        {
+            return Vector2.UnitX;
+        }
+
+        Vec3 from = player!.Transform.Position;
+        _sincePlan += World.Time.DeltaTime;
+        if (_sincePlan >= _replanSeconds)
+        {
+            _sincePlan = 0f;
+            _lead = NavMesh.CalculatePath(from, door, _path) && _path.Corners.Length > 0 ? Ahead(_path.Corners, _leadDistance) : door;
+        }
+
+        Vec3 hero = camera.WorldToScreenPoint(from);
+        Vec3 lead = camera.WorldToScreenPoint(new Vec3(_lead.x, from.y, _lead.z));
+        var way = new Vector2(lead.x - hero.x, lead.y - hero.y);
+        way = lead.z > 0f ? way : -way;
+        return way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Vector2.UnitY;
+    }
+
+    /// <summary>The point that far along the corners, or the last corner.</summary>
+    private static Vec3 Ahead(Vec3[] corners, float distance)
+    {
+        for (int i = 1; i < corners.Length; i++)
+        {
+            float leg = Vec3.Distance(corners[i - 1], corners[i]);
+            if (leg >= distance)
+            {
+                return Vec3.Lerp(corners[i - 1], corners[i], distance / leg);
+            }
+
+            distance -= leg;
+        }
+
+        return corners[^1];
     }
 
     private PlayerEnterExit? ChooseGoal()

@@ -55,13 +55,16 @@ public static class LevelScene
             level.SetActive(false);
         }
 
-        PlayerRig.Add(templates);
         CameraRig.AddSun();
         CameraRig.AddPlayCamera();
         SceneObject minimap = CameraRig.AddMinimap();
+
+        // The overlay comes before the hero: its key stand-ins hold the jump and roll buttons in
+        // each physics step before the hero reads them.
+        LevelOverlay.Add(minimap, LevelNames, BossDoor(levels));
+        PlayerRig.Add(templates);
         FallCatcher();
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
-        LevelOverlay.Add(minimap, LevelNames, BossDoor(levels));
         Fade.Add();
         Banner.Add();
         var music = new SceneObject("Music");

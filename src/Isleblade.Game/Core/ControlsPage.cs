@@ -27,6 +27,12 @@ public sealed class ControlsPage : Component
     [NotCopied]
     private int _shownVersion = -1;
 
+    [NotCopied]
+    private long _tookKeyInFrame = -1;
+
+    /// <summary>Whether a key press belongs to the page this frame (it is waiting for one, or took one), not to the panel.</summary>
+    public bool TakesKeys => _waitingAction >= 0 || _tookKeyInFrame == Time.FrameCount;
+
     /// <summary>Builds the page's rows under <paramref name="page"/>.</summary>
     public static SceneObject Build(SceneObject page)
     {
@@ -96,6 +102,7 @@ public sealed class ControlsPage : Component
         {
             _waitingAction = -1;
             _shownVersion = -1;
+            _tookKeyInFrame = Time.FrameCount;
             return;
         }
 
@@ -105,6 +112,7 @@ public sealed class ControlsPage : Component
             return;
         }
 
+        _tookKeyInFrame = Time.FrameCount;
         var action = (InputAction)_waitingAction;
         int slot = _waitingSlot;
         _waitingAction = -1;

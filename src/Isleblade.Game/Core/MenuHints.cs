@@ -35,7 +35,7 @@ public sealed class MenuHints : Component
     public static string Spelled(World world)
     {
         string Key(InputAction action) => KeyLabels.KeyOf(world, action);
-        return $"Walk: {WalkKeys(world)}, or drag the joystick    Jump: {Key(InputAction.Jump)}, or hold the jump button to jump higher\n" +
+        return $"Walk: {WalkKeys(world)}, or drag the joystick    Jump: {Key(InputAction.Jump)} or the jump button (hold to jump higher)\n" +
             $"Spin dash: {Key(InputAction.SpinDash)} or the roll button    Sword: {Key(InputAction.Slot1)} or slot 1    Pause: {Key(InputAction.Pause)}    Full screen: {Key(InputAction.FullScreen)}";
     }
 

@@ -111,7 +111,7 @@ public sealed class Enemy : Component
         if (_spawnTimeTang < SpawnSeconds)
         {
             _spawnTimeTang += Time.DeltaTime;
-            _anim!.SetInteger("State", 0);
+            _anim!.SetInteger(WormAnimState.Parameter, WormAnimState.Spawn);
             _EnemyState = EnemyState.Spawn;
             _deltaEnemyState = EnemyState.Spawn;
         }
@@ -130,7 +130,7 @@ public sealed class Enemy : Component
             {
                 _chase();
                 _EnemyState = EnemyState.Chase;
-                _anim!.SetInteger("State", 1);
+                _anim!.SetInteger(WormAnimState.Parameter, WormAnimState.Crawl);
             }
         }
         else

@@ -21,17 +21,28 @@ public sealed class ExitPointerTests : IDisposable
     private SceneObject Arrow => Pointer._arrow!.SceneObject;
 
     [Fact]
-    public void AtTheStartOfTheSkyIslandsTheArrowStandsOnTheRightEdgePointingAtTheFarExit()
+    public void AtTheStartOfTheSkyIslandsTheArrowStandsOnTheEdgeAndPointsUpAndRightToTheFirstBridge()
     {
         _scene.Test.Run(3);
 
         Assert.Equal(PlayerDoorType.Exit, Pointer.Goal!._doorType);
         Assert.True(Arrow.ActiveSelf);
-        float rotation = Arrow.GetComponent<Image>()!.Rotation;
-        Assert.InRange(rotation, -30f, 30f);
+        Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, 15f, 75f);
         UiBounds bounds = Pointer._arrow!.ScreenBounds;
-        Assert.True(bounds.Max.X > _scene.Test.World.Screen.Width * 0.85f, $"the arrow stands at {bounds.Center}");
+        Assert.True(bounds.Max.X > _scene.Test.World.Screen.Width * 0.85f || bounds.Max.Y > _scene.Test.World.Screen.Height * 0.85f, $"the arrow stands at {bounds.Center}");
         Assert.Equal(1f, Pointer._title!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(80f, 4f, -25f, 25f)] // the second island's west side: right, toward the next bridge
+    [InlineData(100f, 34f, -75f, -15f)] // its north side: down and right, to that bridge, not right at the exit
+    public void OnTheWayTheArrowFollowsTheWalkableGroundNotTheStraightLine(float x, float z, float lowest, float highest)
+    {
+        _scene.Player.Transform.Position = new Vec3(x, 0.5f, z);
+        _scene.Test.Run(30);
+
+        Assert.True(Arrow.ActiveSelf);
+        Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, lowest, highest);
     }
 
     [Fact]

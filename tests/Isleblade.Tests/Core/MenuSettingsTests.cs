@@ -44,7 +44,7 @@ public sealed class MenuSettingsTests : IDisposable
     public void TheMenuSpellsOutTheKeysAndButtons()
     {
         Assert.Contains(Texts(), text => text.Value ==
-            "Walk: WASD or arrows, or drag the joystick    Jump: Space, or hold the jump button to jump higher\n" +
+            "Walk: WASD or arrows, or drag the joystick    Jump: Space or the jump button (hold to jump higher)\n" +
             "Spin dash: Left Shift or the roll button    Sword: J or slot 1    Pause: Esc    Full screen: F11");
     }
 
@@ -59,7 +59,7 @@ public sealed class MenuSettingsTests : IDisposable
         });
         _test.Run(1);
 
-        Assert.Contains(Texts(), text => text.Value.StartsWith("Walk: IASD or -/Left/Down/Right, or drag the joystick    Jump: H,", StringComparison.Ordinal));
+        Assert.Contains(Texts(), text => text.Value.StartsWith("Walk: IASD or -/Left/Down/Right, or drag the joystick    Jump: H or", StringComparison.Ordinal));
     }
 
     private List<Text> Texts()

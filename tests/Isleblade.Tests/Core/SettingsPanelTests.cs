@@ -41,6 +41,27 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeOrTheGamepadsStartClosesThePanel(bool gamepad)
+    {
+        Panel.Open();
+        _test.Run(1);
+
+        if (gamepad)
+        {
+            _test.World.Input.SetButton(GamepadButton.Start, true);
+        }
+        else
+        {
+            _test.World.Input.TapKey(Key.Escape);
+        }
+
+        _test.Run(1);
+        Assert.False(Panel.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, "+", 1, 1f)]
     [InlineData(0, "-", 3, 0.7f)]
     [InlineData(1, "+", 1, 0.8f)]
@@ -118,8 +139,9 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("J", SettingsFile.Load().Bindings[InputAction.Jump].Primary);
 
         ClickWidget(jumpKey.SceneObject);
-        Press("Escape");
+        Press("Escape", Key.Escape);
         Assert.Equal("J", jumpKey.Value);
+        Assert.True(Panel.SceneObject.ActiveSelf); // Escape cancelled the binding and left the panel open
 
         Click("Reset to defaults");
         _test.Run(1);
@@ -127,10 +149,15 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("Space", SettingsFile.Load().Bindings[InputAction.Jump].Primary);
     }
 
-    // A key as the desktop names it, for one frame.
-    private void Press(string key)
+    // A key as the desktop gives it for one frame: by its name, and as the key of the action it is bound to.
+    private void Press(string key, Key bound = Key.None)
     {
         _test.World.Input.SetNamedPresses(key, null);
+        if (bound != Key.None)
+        {
+            _test.World.Input.TapKey(bound);
+        }
+
         _test.Run(2);
     }
 

@@ -40,7 +40,7 @@ public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         Assert.Contains($"window 960x540, scene drawn at {drawn}", output, StringComparison.Ordinal);
     }
 
-    [XvfbTheory]
+    [XvfbTheory(AlsoNeeds = XvfbLookup.Xdotool)]
     [InlineData("l", "L")]
     public void AKeyBoundThroughTheSettingsPanelIsSavedAndTakesItsPlace(string pressed, string saved)
     {
@@ -65,7 +65,7 @@ public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         Assert.Equal((saved, "Right"), (right.GetProperty("Primary").GetString(), right.GetProperty("Secondary").GetString()));
     }
 
-    [XvfbTheory]
+    [XvfbTheory(AlsoNeeds = XvfbLookup.Xdotool)]
     [InlineData(800, 450)]
     public void AWindowResizedThenClosedOpensAtThatSizeNextTime(int width, int height)
     {

@@ -35,7 +35,7 @@ public sealed class HitReadoutTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void The_boss_bar_shows_its_health_from_the_door_until_it_falls_and_then_Ogre_defeated()
+    public void TheBossBarShowsItsHealthFromTheDoorUntilItFallsAndThenOgreDefeated()
     {
         Assert.False(BossBar._panel!.ActiveInHierarchy);
 
@@ -58,7 +58,7 @@ public sealed class HitReadoutTests : IDisposable
     }
 
     [Fact]
-    public void A_struck_pumpkin_shows_its_health_over_it_for_a_while_and_not_once_felled()
+    public void AStruckPumpkinShowsItsHealthOverItForAWhileAndNotOnceFelled()
     {
         var pumpkins = new List<NewEnemy>();
         _level.GetComponentsInChildren(pumpkins);
@@ -85,7 +85,7 @@ public sealed class HitReadoutTests : IDisposable
     }
 
     [Fact]
-    public void The_boss_gets_no_small_bar_of_its_own()
+    public void TheBossGetsNoSmallBarOfItsOwn()
     {
         Boss.GetComponent<NewEnemy>()!.Damage(30f);
         _scene.Test.Run(1, Frame);
@@ -94,7 +94,7 @@ public sealed class HitReadoutTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_raises_a_number_of_its_damage_that_fades_away()
+    public void AHitRaisesANumberOfItsDamageThatFadesAway()
     {
         var pumpkins = new List<NewEnemy>();
         _level.GetComponentsInChildren(pumpkins);
@@ -119,7 +119,7 @@ public sealed class HitReadoutTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_on_the_hero_shows_its_number_in_red()
+    public void AHitOnTheHeroShowsItsNumberInRed()
     {
         _scene.Player.Damage(12f);
         _scene.Test.Run(1, Frame);

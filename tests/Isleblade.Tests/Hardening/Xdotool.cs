@@ -8,7 +8,7 @@ public static class Xdotool
     /// <summary>Runs xdotool with the arguments on the display and returns what it printed.</summary>
     public static string Run(string display, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(XvfbLookup.Require(XvfbLookup.Xdotool)) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
         foreach (string arg in args)
         {

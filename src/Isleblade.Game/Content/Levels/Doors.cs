@@ -35,7 +35,8 @@ public static class Doors
         door.Transform.Position = at;
         Bodies.TriggerBox(door, ContentLayers.Areas, size, new Vec3(0, size.y * 0.5f, 0));
         door.AddComponent<PlayerEnterExit>()._doorType = type;
-        ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Materials.Painted, new Vec3(0, 0, archOffset));
+        // An arch between the camera and the hero fades rather than hide him.
+        ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Materials.Painted, new Vec3(0, 0, archOffset)).FadesInTheWay = true;
         ModelParts.Add(door, "Stone", PropMeshes.StartStone, Materials.Painted, Vec3.Zero);
         if (type != PlayerDoorType.Enter)
         {

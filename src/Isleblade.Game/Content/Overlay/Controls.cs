@@ -36,7 +36,9 @@ public sealed class Controls
         TouchControlsShown shown = Panel.AddComponent<TouchControlsShown>();
         foreach (SceneObject hideable in new[] { stickBase.SceneObject, Panel.FindChild("JoystickHint")!, Joystick, Jump, Roll })
         {
-            shown._groups.Add(hideable.AddComponent<CanvasGroup>());
+            CanvasGroup group = hideable.AddComponent<CanvasGroup>();
+            group.HidesFromFingersOnly = true;
+            shown._groups.Add(group);
         }
     }
 
@@ -101,17 +103,22 @@ public sealed class Controls
         fill.FillAmount = 0f;
         Image badge = UiKit.Box(owner, "KeyBadge", UiKit.Centre, new Vector2(size * 0.36f, size * 0.36f), new Vector2(size * 0.3f, size * 0.3f), Dark);
         badge.Sprite = UiKit.Circle;
-        Badge(UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), key, size * 0.19f), action);
-
-        SlotLook look = owner.AddComponent<SlotLook>();
-        look._face = button.GetComponent<Image>();
-        look._icon = icon;
-        look._weaponName = weapon;
+        Text keyText = UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), key, size * 0.19f);
+        Badge(keyText, action);
+        Text coolDown = UiKit.Label(owner, "CooldownSeconds", UiKit.Centre, Vector2.Zero, new Vector2(size, size * 0.4f), string.Empty, size * 0.3f, Colors.Gold);
 
         ControlTouch control = owner.AddComponent<ControlTouch>();
         control._ControlButtonType = type;
         control._CooldownFill = fill;
         control._button = button;
+
+        SlotLook look = owner.AddComponent<SlotLook>();
+        look._face = button.GetComponent<Image>();
+        look._icon = icon;
+        look._weaponName = weapon;
+        look._keyText = keyText;
+        look._coolDownText = coolDown;
+        look._control = control;
         return (owner, icon);
     }
 }
