@@ -32,6 +32,11 @@ if (args is [WindowSoakRunner.Command, ..])
     return WindowSoakRunner.Run(args);
 }
 
+if (args is [DesktopFpsRunner.Command, _, _, _, _, ..])
+{
+    return DesktopFpsRunner.Run(args);
+}
+
 if (args is [StartupRunner.Command, ..])
 {
     return StartupRunner.Run(args);

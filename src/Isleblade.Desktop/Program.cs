@@ -1,4 +1,5 @@
 using Isleblade.Desktop.App;
+using Isleblade.Desktop.Input;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
@@ -53,6 +54,8 @@ int exitCode = CrashReport.Guard(() =>
     var world = new World();
     GameScenes.Register(world);
     SettingsSystem.Of(world).Load();
+    // A hand-edited key this machine has no name for falls back to its default.
+    SettingsSystem.Of(world).Current.Bindings.KeepOnly(BoundKeys.IsKeyName, BoundKeys.IsButtonName);
     FocusPause.Of(world);
     new DesktopLoop(world, options).Run(GameScenes.MainScreen);
 });

@@ -28,6 +28,7 @@ internal static class RenderBenchmark
             options.ScreenshotPath = Path.GetFullPath(args[4]);
         }
 
+        DesktopFpsRunner.Uncapped(world, 1f);
         var loop = new DesktopLoop(world, options);
         loop.Run(RenderBenchScene.Name);
 

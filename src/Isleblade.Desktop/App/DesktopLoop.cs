@@ -75,7 +75,7 @@ internal sealed class DesktopLoop
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
-            bool toggled = _settings.Update(reportFocus: _driver is null);
+            bool toggled = _settings.Update(reportFocus: _driver is null, _input.Bound);
             _window.Track();
             if (Raylib.IsWindowResized() || toggled)
             {
@@ -103,7 +103,7 @@ internal sealed class DesktopLoop
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
             if (Stats.Frames == 0 && _options.ReportStartup)
             {
-                StartupReport.FirstFrameDrawn(_world.ActiveSceneName);
+                StartupReport.FirstFrameDrawn(_world.ActiveSceneName, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (scene.Texture.Width, scene.Texture.Height));
             }
 
             Stats.Frames++;

@@ -30,7 +30,7 @@ public sealed class DesktopOptions
     }
 
     /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
-    public int WarmupFrames { get; init; }
+    public int WarmupFrames { get; internal set; }
 
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }

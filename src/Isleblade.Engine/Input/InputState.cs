@@ -48,7 +48,20 @@ public sealed class InputState
     /// <summary>The window lost the focus in this frame.</summary>
     public bool FocusWentAway { get; private set; }
 
+    /// <summary>The backend's name of a key that went down this frame (for rebinding), or null.</summary>
+    public string? KeyNameWentDown { get; private set; }
+
+    /// <summary>The backend's name of a gamepad button that went down this frame (for rebinding), or null.</summary>
+    public string? ButtonNameWentDown { get; private set; }
+
     public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Names the key and the button that went down this frame, as the settings keep them.</summary>
+    public void SetNamedPresses(string? key, string? button)
+    {
+        KeyNameWentDown = key;
+        ButtonNameWentDown = button;
+    }
 
     /// <summary>The key went down in this frame.</summary>
     public bool KeyWentDown(Key key) => _keyWentDown[(int)key];
@@ -137,6 +150,8 @@ public sealed class InputState
         PointerWentDown = false;
         PointerWentUp = false;
         FocusWentAway = false;
+        KeyNameWentDown = null;
+        ButtonNameWentDown = null;
         foreach (Key key in _pendingRelease)
         {
             _keyHeld[(int)key] = false;
