@@ -52,9 +52,12 @@ int exitCode = CrashReport.Guard(() =>
     _ = StartupWarmUp.Start();
     var world = new World();
     GameScenes.Register(world);
-    SettingsSystem.Of(world).Load();
+    SettingsSystem settings = SettingsSystem.Of(world);
     FocusPause.Of(world);
-    new DesktopLoop(world, options).Run(GameScenes.MainScreen);
+    var loop = new DesktopLoop(world, options);
+
+    // Reading the file is the JSON machinery's first use, some 40 ms: it runs while the window opens.
+    loop.Run(GameScenes.MainScreen, Task.Run(settings.Load));
 });
 GameLog.Close();
 return exitCode;

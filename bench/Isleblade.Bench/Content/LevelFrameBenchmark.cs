@@ -1,3 +1,4 @@
+using System.Globalization;
 using Isleblade.Desktop.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
@@ -5,10 +6,11 @@ using Isleblade.Game.Content;
 namespace Isleblade.Bench.Content;
 
 /// <summary>
-/// Whole frames of the real play scene in a window, the autoplay driver at the controls, at the
-/// game's own 30 frames per second: what one frame of each prepared level costs to tick and to
-/// submit, and how many draw calls it makes. Under xvfb-run:
-/// <c>dotnet run -c Release --project bench/Isleblade.Bench -- level FRAMES RUN</c>.
+/// Whole frames of the real play scene in a window, the autoplay driver at the controls: what one
+/// frame of each prepared level costs to tick and to submit, and how many draw calls it makes; at
+/// the game's own 30 frames per second, or uncapped at a window size. Under xvfb-run:
+/// <c>dotnet run -c Release --project bench/Isleblade.Bench -- level FRAMES RUN [WIDTH HEIGHT]</c>
+/// (a size means uncapped, render scale 100 %).
 /// </summary>
 internal static class LevelFrameBenchmark
 {
@@ -18,9 +20,19 @@ internal static class LevelFrameBenchmark
         string run = args.Count > 1 ? args[1] : "0";
         var world = new World();
         GameScenes.Register(world);
-        var loop = new DesktopLoop(world, DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames]));
+        DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames]);
+        string size = "960x540, capped";
+        if (args.Count > 3)
+        {
+            options.WindowWidth = int.Parse(args[2], CultureInfo.InvariantCulture);
+            options.WindowHeight = int.Parse(args[3], CultureInfo.InvariantCulture);
+            size = $"{options.WindowWidth}x{options.WindowHeight}, uncapped";
+            Uncapped.Apply(world);
+        }
+
+        var loop = new DesktopLoop(world, options);
         loop.Run(GameScenes.Level);
 
-        FrameTable.Print(loop.Stats, ("run", run));
+        FrameTable.Print(loop.Stats, ("run", run), ("window", size));
     }
 }

@@ -6,7 +6,9 @@ namespace Isleblade.Bench.Startup;
 /// <summary>
 /// Process start to the first drawn frame, the game's menu against a bare raylib window, in
 /// alternating runs of one session so both see the same machine load. Needs a display
-/// (run it under xvfb-run). Arguments: <c>startup [RUNS]</c>.
+/// (run it under xvfb-run). Arguments: <c>startup [RUNS] [PUBLISHED-EXECUTABLE]</c>: the game is the
+/// framework-dependent build started as <c>dotnet Isleblade.dll</c> (what <c>dotnet run</c> starts once it
+/// has built), or the given executable of a self-contained publish.
 /// </summary>
 internal static class StartupRunner
 {
@@ -20,12 +22,12 @@ internal static class StartupRunner
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-startup-" + Guid.NewGuid().ToString("N"));
         var bare = new Launch(
             "bare raylib window",
-            Path.Combine(root, "bench", "Isleblade.BareWindow", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.BareWindow.dll"),
-            []);
-        var game = new Launch(
-            "game, first menu frame",
-            Path.Combine(root, "src", "Isleblade.Desktop", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.dll"),
-            ["--report-startup", "--frames", "1"]);
+            "dotnet",
+            [Path.Combine(root, "bench", "Isleblade.BareWindow", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.BareWindow.dll")]);
+        string[] gameArguments = ["--report-startup", "--frames", "1"];
+        var game = args.Length > 2
+            ? new Launch("game (published), first menu frame", Path.GetFullPath(args[2]), gameArguments)
+            : new Launch("game, first menu frame", "dotnet", [Path.Combine(root, "src", "Isleblade.Desktop", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.dll"), .. gameArguments]);
 
         // One warm-up each fills the disk cache and writes the game's first weapon.json.
         bare.Measure(dataFolder);
@@ -56,13 +58,12 @@ internal static class StartupRunner
         ? sorted[sorted.Count / 2]
         : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
 
-    private sealed record Launch(string Name, string Dll, string[] Arguments)
+    private sealed record Launch(string Name, string Program, string[] Arguments)
     {
         /// <summary>Milliseconds from starting the process to its marker line on standard output.</summary>
         public double Measure(string dataFolder)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add(Dll);
+            var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (string arg in Arguments)
             {
                 start.ArgumentList.Add(arg);

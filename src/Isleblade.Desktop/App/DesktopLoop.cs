@@ -34,7 +34,11 @@ internal sealed class DesktopLoop
 
     public FrameStats Stats { get; } = new();
 
-    public void Run(string firstScene)
+    /// <summary>
+    /// Opens the window and runs the loop from <paramref name="firstScene"/>. <paramref name="settingsRead"/>,
+    /// work on the world's settings begun before the window, is waited for once the window is open.
+    /// </summary>
+    public void Run(string firstScene, Task? settingsRead = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -45,6 +49,7 @@ internal sealed class DesktopLoop
         Raylib.UnloadImage(icon);
         try
         {
+            settingsRead?.GetAwaiter().GetResult();
             using var audio = new DesktopAudio();
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);

@@ -20,9 +20,9 @@ public sealed class DesktopOptions
     /// <summary>The run's level to start at: 0 is a new run; 2 goes straight to the boss.</summary>
     public int StartRun { get; private set; }
 
-    public int WindowWidth { get; init; } = 960;
+    public int WindowWidth { get; internal set; } = 960;
 
-    public int WindowHeight { get; init; } = 540;
+    public int WindowHeight { get; internal set; } = 540;
 
     /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
     public int WarmupFrames { get; init; }
