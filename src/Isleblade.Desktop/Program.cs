@@ -52,12 +52,9 @@ int exitCode = CrashReport.Guard(() =>
     _ = StartupWarmUp.Start();
     var world = new World();
     GameScenes.Register(world);
-    SettingsSystem settings = SettingsSystem.Of(world);
+    SettingsSystem.Of(world).Load();
     FocusPause.Of(world);
-    var loop = new DesktopLoop(world, options);
-
-    // Reading the file is the JSON machinery's first use, some 40 ms: it runs while the window opens.
-    loop.Run(GameScenes.MainScreen, Task.Run(settings.Load));
+    new DesktopLoop(world, options).Run(GameScenes.MainScreen);
 });
 GameLog.Close();
 return exitCode;

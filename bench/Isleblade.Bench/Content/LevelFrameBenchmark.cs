@@ -1,4 +1,3 @@
-using System.Globalization;
 using Isleblade.Desktop.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
@@ -20,15 +19,14 @@ internal static class LevelFrameBenchmark
         string run = args.Count > 1 ? args[1] : "0";
         var world = new World();
         GameScenes.Register(world);
-        DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames]);
         string size = "960x540, capped";
         if (args.Count > 3)
         {
-            options.WindowWidth = int.Parse(args[2], CultureInfo.InvariantCulture);
-            options.WindowHeight = int.Parse(args[3], CultureInfo.InvariantCulture);
-            size = $"{options.WindowWidth}x{options.WindowHeight}, uncapped";
+            size = $"{args[2]}x{args[3]}, uncapped";
             Uncapped.Apply(world);
         }
+
+        DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames, "--window", size.Split(',')[0]]);
 
         var loop = new DesktopLoop(world, options);
         loop.Run(GameScenes.Level);

@@ -150,7 +150,7 @@ internal static class StressRunner
 
     private static void RunWindowed(World world, int frames, int width, int height, float renderScale, string? screenshot)
     {
-        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, Frames = Warmup + frames, WarmupFrames = Warmup, ScreenshotPath = screenshot };
+        var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup, ScreenshotPath = screenshot };
         var loop = new DesktopLoop(world, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;

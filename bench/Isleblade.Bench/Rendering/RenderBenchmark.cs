@@ -23,7 +23,7 @@ internal static class RenderBenchmark
         var world = new World();
         world.RegisterScene(RenderBenchScene.Name, RenderBenchScene.Build);
         Uncapped.Apply(world);
-        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, NoShadows = !shadows, Frames = Warmup + frames, WarmupFrames = Warmup };
+        var options = new DesktopOptions { WindowSize = (width, height), NoShadows = !shadows, Frames = Warmup + frames, WarmupFrames = Warmup };
         if (args.Count > 4)
         {
             options.ScreenshotPath = Path.GetFullPath(args[4]);

@@ -22,6 +22,7 @@ internal sealed class DesktopLoop
     private readonly DesktopInput _input = new();
     private readonly OverlayRenderer _overlay = new();
     private readonly DesktopSettings _settings;
+    private readonly WindowMemory _window;
     private readonly AutoplayDriver? _driver;
 
     public DesktopLoop(World world, DesktopOptions options)
@@ -29,27 +30,25 @@ internal sealed class DesktopLoop
         _world = world;
         _options = options;
         _settings = new DesktopSettings(world);
+        _window = new WindowMemory(world, options.WindowSize);
         _driver = options.Autoplay ? new AutoplayDriver(world) : null;
     }
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>
-    /// Opens the window and runs the loop from <paramref name="firstScene"/>. <paramref name="settingsRead"/>,
-    /// work on the world's settings begun before the window, is waited for once the window is open.
-    /// </summary>
-    public void Run(string firstScene, Task? settingsRead = null)
+    public void Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
+        (int width, int height) = _window.OpeningSize();
+        Raylib.InitWindow(width, height, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
         Image icon = GameIcon.ToImage(GameIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+        _window.Restore();
         try
         {
-            settingsRead?.GetAwaiter().GetResult();
             using var audio = new DesktopAudio();
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);
@@ -65,6 +64,7 @@ internal sealed class DesktopLoop
         }
         finally
         {
+            _window.Remember();
             Raylib.CloseWindow();
         }
     }
@@ -76,6 +76,7 @@ internal sealed class DesktopLoop
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             bool toggled = _settings.Update(reportFocus: _driver is null);
+            _window.Track();
             if (Raylib.IsWindowResized() || toggled)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
