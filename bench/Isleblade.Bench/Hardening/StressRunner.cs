@@ -17,7 +17,7 @@ namespace Isleblade.Bench.Hardening;
 /// their caps and the pool make every copy. Headless: each 1/30 s tick timed alone, with the bytes
 /// it allocates and the physics steps in it. Windowed (under xvfb-run): frames per second of the desktop loop, uncapped.
 /// Scaling: the headless case at five sizes, one process each, drawn as plots into bench/.
-/// Arguments: <c>stress headless [FRAMES] [SCALE] [--histogram PNG]</c>, <c>stress window [FRAMES] [WIDTH HEIGHT [RENDER-SCALE]]</c>
+/// Arguments: <c>stress headless [FRAMES] [SCALE] [--histogram PNG]</c>, <c>stress window [FRAMES] [WIDTH HEIGHT [RENDER-SCALE [SCREENSHOT]]]</c>
 /// or <c>stress scaling [FRAMES]</c>.
 /// </summary>
 internal static class StressRunner
@@ -47,10 +47,9 @@ internal static class StressRunner
             LevelStress.Register(world);
             int width = args.Length > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
             int height = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 540;
-            // Earlier figures were taken at the phone's half resolution, the default here.
-            float renderScale = args.Length > 5 ? float.Parse(args[5], CultureInfo.InvariantCulture) : 0.5f;
-            Rendering.DesktopFpsRunner.Uncapped(world, renderScale);
-            RunWindowed(world, frames, width, height, renderScale);
+            float renderScale = args.Length > 5 ? float.Parse(args[5], CultureInfo.InvariantCulture) : 1f;
+            Uncapped.Apply(world, renderScale);
+            RunWindowed(world, frames, width, height, renderScale, args.Length > 6 ? Path.GetFullPath(args[6]) : null);
         }
         else
         {
@@ -149,15 +148,15 @@ internal static class StressRunner
         return 0;
     }
 
-    private static void RunWindowed(World world, int frames, int width, int height, float renderScale)
+    private static void RunWindowed(World world, int frames, int width, int height, float renderScale, string? screenshot)
     {
-        var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup };
+        var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup, ScreenshotPath = screenshot };
         var loop = new DesktopLoop(world, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"window {width}x{height} at render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame"));
+            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame"));
         Console.Out.WriteLine(Census());
     }
 

@@ -33,20 +33,12 @@ internal static class DesktopFpsRunner
         DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", scene, "--frames", $"{Warmup + frames}", "--window", $"{width}x{height}"]);
         options.WarmupFrames = Warmup;
 
-        Uncapped(world, scale);
+        Uncapped.Apply(world, scale);
         var loop = new DesktopLoop(world, options);
         loop.Run(GameScenes.Level);
         FrameTable.Print(loop.Stats, ("scene", scene), ("window", $"{width}x{height}"), ("render scale", $"{scale * 100:0} %"));
         GameLog.Close();
         Directory.Delete(dataFolder, recursive: true);
         return 0;
-    }
-
-    /// <summary>The player's view settings for a measurement: no frame-rate cap, this render scale; in memory only.</summary>
-    public static void Uncapped(World world, float renderScale)
-    {
-        Settings settings = SettingsSystem.Of(world).Current;
-        settings.FrameRate = 0;
-        settings.RenderScale = renderScale;
     }
 }

@@ -22,13 +22,13 @@ internal static class RenderBenchmark
 
         var world = new World();
         world.RegisterScene(RenderBenchScene.Name, RenderBenchScene.Build);
+        Uncapped.Apply(world);
         var options = new DesktopOptions { WindowSize = (width, height), NoShadows = !shadows, Frames = Warmup + frames, WarmupFrames = Warmup };
         if (args.Count > 4)
         {
             options.ScreenshotPath = Path.GetFullPath(args[4]);
         }
 
-        DesktopFpsRunner.Uncapped(world, 1f);
         var loop = new DesktopLoop(world, options);
         loop.Run(RenderBenchScene.Name);
 
