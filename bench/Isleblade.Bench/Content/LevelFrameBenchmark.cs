@@ -1,6 +1,6 @@
 using Isleblade.Desktop.App;
-using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
+using Isleblade.Game.Replay;
 
 namespace Isleblade.Bench.Content;
 
@@ -16,9 +16,9 @@ internal static class LevelFrameBenchmark
     {
         string frames = args.Count > 0 ? args[0] : "600";
         string run = args.Count > 1 ? args[1] : "0";
-        var world = new World();
-        GameScenes.Register(world);
-        var loop = new DesktopLoop(world, DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames]));
+        DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames]);
+        using GameRun game = GameRun.Start(options.StartRun);
+        var loop = new DesktopLoop(game, options);
         loop.Run(GameScenes.Level);
 
         FrameTable.Print(loop.Stats, ("run", run));

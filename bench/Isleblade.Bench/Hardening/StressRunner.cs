@@ -1,11 +1,11 @@
 using System.Globalization;
 using Isleblade.Desktop.App;
 using Isleblade.Engine.App;
-using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
+using Isleblade.Game.Replay;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Bench.Hardening;
@@ -28,17 +28,19 @@ internal static class StressRunner
         int frames = args.Count > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1000;
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-stress-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
-        var world = new World(new GameRandom(7));
-        LevelStress.Register(world);
-        if (windowed)
+        using (GameRun run = GameRun.Start(startRun: 0, seed: 7))
         {
-            int width = args.Count > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
-            int height = args.Count > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 540;
-            RunWindowed(world, frames, width, height);
-        }
-        else
-        {
-            RunHeadless(world, frames);
+            LevelStress.Register(run.World);
+            if (windowed)
+            {
+                int width = args.Count > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
+                int height = args.Count > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 540;
+                RunWindowed(run, frames, width, height);
+            }
+            else
+            {
+                RunHeadless(run.World, frames);
+            }
         }
 
         GameLog.Close();
@@ -65,10 +67,10 @@ internal static class StressRunner
         Console.Out.WriteLine(Census());
     }
 
-    private static void RunWindowed(World world, int frames, int width, int height)
+    private static void RunWindowed(GameRun run, int frames, int width, int height)
     {
         var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, Frames = Warmup + frames, WarmupFrames = Warmup };
-        var loop = new DesktopLoop(world, options);
+        var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;
         Console.Out.WriteLine(string.Create(

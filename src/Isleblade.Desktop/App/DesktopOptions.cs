@@ -30,6 +30,15 @@ public sealed class DesktopOptions
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }
 
+    /// <summary>Write a replay file of the run (the input, the frame times and digests of the state) here.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>Play this replay file instead of the devices, checking its digests.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>With <see cref="ReplayPath"/>: no window and no sound, as fast as the machine goes.</summary>
+    public bool Headless { get; private set; }
+
     /// <summary>Print one line when the first frame is drawn (start-up measurements).</summary>
     public bool ReportStartup { get; private set; }
 
@@ -60,12 +69,31 @@ public sealed class DesktopOptions
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--record":
+                    options.RecordPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--replay":
+                    options.ReplayPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
                 case "--report-startup":
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --record FILE, --replay FILE, --headless, --report-startup.");
             }
+        }
+
+        if (options.Headless && options.ReplayPath is null)
+        {
+            throw new ArgumentException("--headless goes with --replay FILE: only a replay runs without a window.");
+        }
+
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.Autoplay || options.StartRun > 0))
+        {
+            throw new ArgumentException("--replay takes its input, start run and seed from the file: it goes without --record, --autoplay and --start-run.");
         }
 
         return options;
