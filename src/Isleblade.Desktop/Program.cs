@@ -14,6 +14,25 @@ catch (Exception ex) when (ex is ArgumentException or FormatException or Overflo
     return 2;
 }
 
+if (options.PrintVersion)
+{
+    Console.WriteLine(GameVersion.Title);
+    return 0;
+}
+
+if (options.WriteIconPath is string icon)
+{
+    Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+    bool written = GameIcon.Write(icon, GameIcon.FileSize);
+    Console.WriteLine(written ? $"icon written: {icon}" : $"the icon could not be written to {icon}");
+    return written ? 0 : 1;
+}
+
+if (options.SelfCheck)
+{
+    return SelfCheck.Run();
+}
+
 if (options.CheckScreenshotPath is string shot)
 {
     bool drawn = ScreenshotCheck.Check(shot, out string verdict);
@@ -33,9 +52,9 @@ if (options.ReplayPath is string replayPath)
         return Report(new ReplayOutcome(ReplayOutcome.BadFile, $"the file {replayPath} {ex.Message}."));
     }
 
-    if (replayFile.Header.GameVersion != GameRun.GameVersion)
+    if (replayFile.Header.GameVersion != GameVersion.Text)
     {
-        Console.Error.WriteLine($"isleblade: the replay was recorded by version {replayFile.Header.GameVersion}, this is {GameRun.GameVersion}; it may go another way.");
+        Console.Error.WriteLine($"isleblade: the replay was recorded by version {replayFile.Header.GameVersion}, this is {GameVersion.Text}; it may go another way.");
     }
 
     if (options.Headless)

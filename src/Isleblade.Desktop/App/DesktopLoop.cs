@@ -27,7 +27,6 @@ internal sealed class DesktopLoop
     private readonly OverlayRenderer _overlay = new();
     private readonly DesktopSettings _settings;
     private readonly AutoplayDriver? _driver;
-    private int _appliedFrameRate = int.MinValue;
 
     /// <param name="run">The run to play.</param>
     /// <param name="options">The command line.</param>
@@ -58,6 +57,9 @@ internal sealed class DesktopLoop
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
+        Image icon = GameIcon.ToImage(GameIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         try
         {
             using var audio = new DesktopAudio();
@@ -65,7 +67,9 @@ internal sealed class DesktopLoop
             using var minimap = new MinimapRenderer(scene);
             if (_replay is null)
             {
+                // A replay's screen comes from its file; a new run's from this window and the settings.
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                _settings.ApplyView();
                 Recorder = new ReplayRecorder(_run.Header(firstScene), new RecordDigest(), _recordFile);
             }
 
@@ -85,13 +89,13 @@ internal sealed class DesktopLoop
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
-            ApplyFrameRate();
             bool toggled = _settings.Update(reportFocus: _driver is null && _replay is null);
             if ((Raylib.IsWindowResized() || toggled) && _replay is null)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
+            _settings.ApplyFrameRate();
             float dt = Raylib.GetFrameTime();
             float real = dt;
             if (_replay is not null)
@@ -166,17 +170,6 @@ internal sealed class DesktopLoop
         minimap.Draw(_world, width, height);
         _overlay.Draw(_world, width, height);
         Raylib.EndDrawing();
-    }
-
-    private void ApplyFrameRate()
-    {
-        int target = _world.Time.TargetFrameRate;
-        if (target != _appliedFrameRate)
-        {
-            // Under a virtual X server vsync is ignored, so the loop always needs a target.
-            Raylib.SetTargetFPS(target > 0 ? target : 0);
-            _appliedFrameRate = target;
-        }
     }
 
     private static void WriteScreenshot(string path)

@@ -39,6 +39,15 @@ public sealed class DesktopOptions
     /// <summary>With <see cref="ReplayPath"/>: no window and no sound, as fast as the machine goes.</summary>
     public bool Headless { get; private set; }
 
+    /// <summary>Open no window: print the game's name and version, and exit.</summary>
+    public bool PrintVersion { get; private set; }
+
+    /// <summary>Open no window: write the game's icon as a PNG to this path, and exit.</summary>
+    public string? WriteIconPath { get; private set; }
+
+    /// <summary>Open no window: copy every template headless and compare each copy with its original (release builds check their copier with it).</summary>
+    public bool SelfCheck { get; private set; }
+
     /// <summary>Print one line when the first frame is drawn (start-up measurements).</summary>
     public bool ReportStartup { get; private set; }
 
@@ -78,11 +87,20 @@ public sealed class DesktopOptions
                 case "--headless":
                     options.Headless = true;
                     break;
+                case "--version":
+                    options.PrintVersion = true;
+                    break;
+                case "--write-icon":
+                    options.WriteIconPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--self-check":
+                    options.SelfCheck = true;
+                    break;
                 case "--report-startup":
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --record FILE, --replay FILE, --headless, --report-startup.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --record FILE, --replay FILE, --headless, --report-startup, --version, --write-icon PATH.");
             }
         }
 

@@ -20,13 +20,14 @@ internal sealed class InstanceGroups
     {
         Clear();
         IReadOnlyList<MeshRenderer> renderers = scene.Renderers;
+        float blend = scene.StepBlend;
         for (int i = 0; i < renderers.Count; i++)
         {
             // An index loop: a foreach over the read-only list would box its enumerator every pass.
             MeshRenderer renderer = renderers[i];
             if (!renderer.Static && renderer.IsVisible && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0 && (!castersOnly || renderer.CastShadows))
             {
-                Matrix4x4 model = RaylibConvert.ModelMatrix(renderer.Transform);
+                Matrix4x4 model = RaylibConvert.BlendedModelMatrix(renderer.Transform, blend);
                 if (InVolume(volume, renderer.Mesh!, model))
                 {
                     Add(renderer.Mesh!, renderer.SharedMaterial!, RaylibConvert.ToRaylib(model));

@@ -15,6 +15,16 @@ internal static class RaylibConvert
     public static Matrix4x4 ModelMatrix(Transform transform) =>
         Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
 
+    /// <summary>
+    /// The matrix to draw a moving object with: its pose <paramref name="blend"/> of the way through
+    /// the last physics step, so steady motion moves evenly every frame whatever the frame rate.
+    /// </summary>
+    public static Matrix4x4 BlendedModelMatrix(Transform transform, float blend)
+    {
+        transform.BlendedWorldPose(blend, out Vec3 position, out Quaternion rotation, out Vec3 scale);
+        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    }
+
     public static Color ToColor(Rgba rgba, float alpha = 1f) => new(
         ToByte(rgba.R),
         ToByte(rgba.G),

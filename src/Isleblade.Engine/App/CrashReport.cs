@@ -42,7 +42,7 @@ public static class CrashReport
               $"{Environment.NewLine}When you report it, attach both files: {Path.GetFileName(path)} and {Path.GetFileName(replay)}.{Environment.NewLine}";
         try
         {
-            SaveFiles.WriteAllTextAtomic(path, $"Isleblade crashed at {DateTime.UtcNow:O}{Environment.NewLine}{exception}{Environment.NewLine}{howTo}");
+            SaveFiles.WriteAllTextAtomic(path, $"{GameVersion.Title} crashed at {DateTime.UtcNow:O}{Environment.NewLine}{exception}{Environment.NewLine}{howTo}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

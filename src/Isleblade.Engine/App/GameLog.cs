@@ -1,7 +1,8 @@
 namespace Isleblade.Engine.App;
 
 /// <summary>
-/// The log: every line goes to standard error and to <c>isleblade.log</c> in the data folder.
+/// The log: every line goes to standard error and to <c>isleblade.log</c> in the data folder, where
+/// each run's lines follow one line with the game's version.
 /// A log file that cannot be written is given up on once, with one line saying so; the game goes on.
 /// </summary>
 public static class GameLog
@@ -61,6 +62,8 @@ public static class GameLog
             {
                 _filePath = Path.Combine(AppPaths.DataFolder, FileName);
                 _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // A run's lines open with the version, so a log sent with a crash says which build wrote it.
+                _file.WriteLine($"[isleblade] {GameVersion.Title}, log opened at {DateTime.UtcNow:O}");
             }
 
             _file.WriteLine(line);

@@ -7,6 +7,7 @@ namespace Isleblade.Engine.App;
 
 /// <summary>
 /// One frame of a replay: the frame time as the loop saw it and the input state the game read,
+/// and what the desktop put into the world's screen (window size, render and interface scale),
 /// stored as the parts that changed since the previous frame (a key frame stores them all), so
 /// ordinary play costs a few bytes a frame. Floats are kept to the bit.
 /// </summary>
@@ -19,13 +20,15 @@ internal sealed class ReplayFrameCodec
     private const uint Tilt = 1 << 4;
     private const uint Focus = 1 << 5;
     private const uint TouchesPart = 1 << 6;
-    private const uint Window = 1 << 7;
+    private const uint ScreenPart = 1 << 7;
     private const uint RealTime = 1 << 8;
     private const uint Known = (RealTime << 1) - 1;
 
     private InputFrame _last;
     private int _lastWindowWidth;
     private int _lastWindowHeight;
+    private float _lastRenderScale = float.NaN;
+    private float _lastInterfaceScale = 1f;
     private Touch[] _touches = new Touch[16];
 
     /// <summary>The touches of the frame read last.</summary>
@@ -100,15 +103,20 @@ internal sealed class ReplayFrameCodec
             }
         }
 
-        if ((parts & Window) != 0)
+        float renderScale = screen.PlayerRenderScale ?? float.NaN;
+        if ((parts & ScreenPart) != 0)
         {
             into.WriteVarUInt((ulong)screen.WindowWidth);
             into.WriteVarUInt((ulong)screen.WindowHeight);
+            into.WriteFloat(renderScale);
+            into.WriteFloat(screen.InterfaceScale);
         }
 
         _last = now;
         _lastWindowWidth = screen.WindowWidth;
         _lastWindowHeight = screen.WindowHeight;
+        _lastRenderScale = renderScale;
+        _lastInterfaceScale = screen.InterfaceScale;
     }
 
     /// <summary>Reads a frame written by <see cref="Write"/> into this codec's state.</summary>
@@ -183,17 +191,28 @@ internal sealed class ReplayFrameCodec
             TouchCount = count;
         }
 
-        if ((parts & Window) != 0)
+        if ((parts & ScreenPart) != 0)
         {
             _lastWindowWidth = (int)Math.Min(from.ReadVarUInt(), 1 << 16);
             _lastWindowHeight = (int)Math.Min(from.ReadVarUInt(), 1 << 16);
+            _lastRenderScale = from.ReadFloat();
+            _lastInterfaceScale = from.ReadFloat();
         }
     }
 
-    /// <summary>Puts the frame read last into the world's input state and screen.</summary>
+    /// <summary>
+    /// Puts the frame read last into the world's input state and screen. The screen's parts go in
+    /// the desktop loop's order: the settings' scales first, then the window's size.
+    /// </summary>
     public void Apply(InputState input, ScreenSettings screen)
     {
         input.Restore(_last, Touches);
+        if (!float.IsNaN(_lastRenderScale) && Bits(screen.PlayerRenderScale ?? float.NaN) != Bits(_lastRenderScale))
+        {
+            screen.SetPlayerRenderScale(_lastRenderScale);
+        }
+
+        screen.InterfaceScale = _lastInterfaceScale;
         if (_lastWindowWidth > 0 && (screen.WindowWidth != _lastWindowWidth || screen.WindowHeight != _lastWindowHeight))
         {
             screen.SetWindowSize(_lastWindowWidth, _lastWindowHeight);
@@ -233,9 +252,10 @@ internal sealed class ReplayFrameCodec
             parts |= Focus;
         }
 
-        if (screen.WindowWidth != _lastWindowWidth || screen.WindowHeight != _lastWindowHeight)
+        if (screen.WindowWidth != _lastWindowWidth || screen.WindowHeight != _lastWindowHeight
+            || Bits(screen.PlayerRenderScale ?? float.NaN) != Bits(_lastRenderScale) || Bits(screen.InterfaceScale) != Bits(_lastInterfaceScale))
         {
-            parts |= Window;
+            parts |= ScreenPart;
         }
 
         return parts;

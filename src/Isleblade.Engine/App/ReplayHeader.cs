@@ -20,6 +20,11 @@ public sealed record ReplayHeader
 
     public int MaxPhysicsStepsPerFrame { get; init; }
 
+    /// <summary>The player's render scale as the desktop set it before the first scene; NaN when none was set.</summary>
+    public float RenderScale { get; init; } = float.NaN;
+
+    public float InterfaceScale { get; init; } = 1f;
+
     /// <summary>The data folder's files (the save and the settings) as the game read them.</summary>
     public IReadOnlyList<ReplayDataFile> Files { get; init; } = [];
 
@@ -36,6 +41,8 @@ public sealed record ReplayHeader
         into.WriteVarInt(WindowHeight);
         into.WriteVarInt(MaxPhysicsStepsPerFrame);
         into.WriteVarInt(FirstFrame);
+        into.WriteFloat(RenderScale);
+        into.WriteFloat(InterfaceScale);
         into.WriteVarUInt((ulong)Files.Count);
         foreach (ReplayDataFile file in Files)
         {
@@ -54,6 +61,8 @@ public sealed record ReplayHeader
         int height = from.ReadInt();
         int steps = from.ReadInt();
         int firstFrame = from.ReadInt();
+        float renderScale = from.ReadFloat();
+        float interfaceScale = from.ReadFloat();
         int count = from.ReadCount(bytesEach: 2);
         var files = new List<ReplayDataFile>(count);
         for (int i = 0; i < count; i++)
@@ -72,6 +81,8 @@ public sealed record ReplayHeader
             WindowHeight = height,
             MaxPhysicsStepsPerFrame = steps,
             FirstFrame = firstFrame,
+            RenderScale = renderScale,
+            InterfaceScale = interfaceScale,
             Files = files,
         };
     }

@@ -1,34 +1,87 @@
+using System.Text.Json.Serialization;
+using Isleblade.Engine.Audio;
+
 namespace Isleblade.Engine.App;
 
 /// <summary>
 /// The player's preferences as kept in <c>settings.json</c>: three volumes (each held to 0..1),
-/// full screen and the frame-rate read-out.
+/// full screen, the frame-rate read-out, and what only changes the view on the desktop: render
+/// scale, frame rate, vertical sync, interface size, on-screen controls and the window's place.
+/// A value out of its range is held to it, so a hand edit never breaks the game.
 /// </summary>
 public sealed class Settings
 {
-    private float _masterVolume = 1f;
-    private float _musicVolume = 0.7f;
-    private float _effectsVolume = 1f;
+    /// <summary>The render scales the player can choose, as shares of the window.</summary>
+    public static readonly float[] RenderScales = [0.5f, 0.75f, 1f];
+
+    /// <summary>The frame rates the player can choose; 0 is unlimited.</summary>
+    public static readonly int[] FrameRates = [30, 60, 120, 0];
+
+    public const float MinInterfaceSize = 0.8f;
+    public const float MaxInterfaceSize = 1.5f;
+
+    private float _renderScale = 1f;
+    private int _frameRate = 30;
+    private float _interfaceSize = 1f;
+
+    /// <summary>The volumes the audio plays with; the file keeps them as three flat fields.</summary>
+    [JsonIgnore]
+    public AudioSettings Volumes { get; } = new();
 
     public float MasterVolume
     {
-        get => _masterVolume;
-        set => _masterVolume = Math.Clamp(value, 0f, 1f);
+        get => Volumes.Master;
+        set => Volumes.Master = value;
     }
 
     public float MusicVolume
     {
-        get => _musicVolume;
-        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+        get => Volumes.Music;
+        set => Volumes.Music = value;
     }
 
     public float EffectsVolume
     {
-        get => _effectsVolume;
-        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
+        get => Volumes.Effects;
+        set => Volumes.Effects = value;
     }
 
     public bool FullScreen { get; set; }
 
     public bool ShowFrameRate { get; set; } = true;
+
+    /// <summary>The scene's render size as a share of the window: the nearest of <see cref="RenderScales"/>.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? RenderScales.MinBy(scale => MathF.Abs(scale - value)) : 1f;
+    }
+
+    /// <summary>The frame rate the desktop aims at, one of <see cref="FrameRates"/> (0 unlimited); anything else is 30.</summary>
+    public int FrameRate
+    {
+        get => _frameRate;
+        set => _frameRate = Array.IndexOf(FrameRates, value) >= 0 ? value : 30;
+    }
+
+    public bool VerticalSync { get; set; }
+
+    /// <summary>The overlay, the HUD and the menu drawn this much larger, from 0.8 to 1.5.</summary>
+    public float InterfaceSize
+    {
+        get => _interfaceSize;
+        set => _interfaceSize = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceSize, MaxInterfaceSize) : 1f;
+    }
+
+    [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]
+    public TouchControlsMode TouchControls { get; set; }
+
+    /// <summary>The window's last place and size in screen pixels; a width of 0 means none was kept yet.</summary>
+    public int WindowX { get; set; }
+
+    public int WindowY { get; set; }
+
+    public int WindowWidth { get; set; }
+
+    public int WindowHeight { get; set; }
 }

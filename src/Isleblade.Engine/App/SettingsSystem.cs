@@ -4,8 +4,8 @@ using Isleblade.Engine.Scenes;
 namespace Isleblade.Engine.App;
 
 /// <summary>
-/// The world's live settings. Every change goes through <see cref="Change"/>, which hands the
-/// volumes to the audio scene and writes the file, so what is heard is always what is saved.
+/// The world's live settings. Every change goes through <see cref="Change"/>, which writes the
+/// file; the audio scene plays with the settings' own volumes, so what is heard is always what is saved.
 /// The desktop reads <see cref="Current"/> for the window mode; the frame-rate read-out for its text.
 /// </summary>
 public sealed class SettingsSystem : IWorldSystem
@@ -45,11 +45,6 @@ public sealed class SettingsSystem : IWorldSystem
         SettingsFile.Save(Current);
     }
 
-    private void Apply()
-    {
-        AudioSettings audio = AudioScene.Of(_world).Settings;
-        audio.Master = Current.MasterVolume;
-        audio.Music = Current.MusicVolume;
-        audio.Effects = Current.EffectsVolume;
-    }
+    // The audio plays with the settings' own volumes, so there is nothing to copy on a change.
+    private void Apply() => AudioScene.Of(_world).Settings = Current.Volumes;
 }

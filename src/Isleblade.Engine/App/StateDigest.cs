@@ -5,13 +5,13 @@ namespace Isleblade.Engine.App;
 
 /// <summary>
 /// What a replay checks every so many frames, as 32-bit words: the frame count and game time,
-/// the random source's state, the game's own values, then, for every top-level object, a hash
+/// the random source's state, the screen's size, the game's own values, then, for every top-level object, a hash
 /// of the local position and rotation (to the bit) of each active object in its tree. A
 /// mismatch can then be named: the value, or the tree whose objects moved differently.
 /// </summary>
 public sealed class StateDigest
 {
-    private const int Fixed = 6;
+    private const int Fixed = 8;
     private readonly IDigestValues? _values;
     private uint[] _words = new uint[256];
 
@@ -36,6 +36,10 @@ public sealed class StateDigest
         _words[0] = (uint)world.Time.FrameCount;
         _words[1] = BitConverter.SingleToUInt32Bits(world.Time.Time);
         world.Random.GetState(_words.AsSpan(2, 4));
+        _words[6] = (uint)world.Screen.Width;
+        _words[7] = (uint)world.Screen.Height;
+        _words[6] = (uint)world.Screen.Width;
+        _words[7] = (uint)world.Screen.Height;
         _values?.Write(_words.AsSpan(Fixed, ValueCount));
         int at = Fixed + ValueCount;
         _words[at++] = (uint)roots;
@@ -78,7 +82,9 @@ public sealed class StateDigest
     {
         0 => "the frame count",
         1 => "the game time",
-        < Fixed => $"the random source's state word {index - 2}",
+        < 6 => $"the random source's state word {index - 2}",
+        6 => "the screen's width",
+        7 => "the screen's height",
         _ when index - Fixed < ValueCount => _values!.NameOf(index - Fixed),
         _ => "the number of top-level objects",
     };
@@ -91,7 +97,7 @@ public sealed class StateDigest
             return $"{BitConverter.UInt32BitsToSingle(word).ToString("R", CultureInfo.InvariantCulture)} (0x{word:X8})";
         }
 
-        return index is >= 2 and < Fixed ? $"0x{word:X8}" : ((int)word).ToString(CultureInfo.InvariantCulture);
+        return index is >= 2 and < 6 ? $"0x{word:X8}" : ((int)word).ToString(CultureInfo.InvariantCulture);
     }
 
     private static uint Hash(SceneObject node, uint hash)

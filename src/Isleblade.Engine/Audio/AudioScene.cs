@@ -19,7 +19,8 @@ public sealed class AudioScene : IWorldSystem
 
     public IReadOnlyList<SoundSource> Playing => _playing;
 
-    public AudioSettings Settings { get; } = new();
+    /// <summary>The volumes in force: the world's settings hand theirs over when they load.</summary>
+    public AudioSettings Settings { get; internal set; } = new();
 
     /// <summary>The world's audio scene, added to it on first use.</summary>
     public static AudioScene Of(World world) => world.GetOrAddSystem(static w => new AudioScene(w));

@@ -5,8 +5,10 @@ namespace Isleblade.Engine.Rendering;
 
 /// <summary>
 /// Moves its object (a camera) after <see cref="Target"/>: toward the target's position plus
-/// <see cref="Offset"/>, closing the gap exponentially with the time constant <see cref="Damping"/>,
-/// and looking at the target. It moves after all frame steps, so it sees the target's final place.
+/// <see cref="Offset"/>, closing the gap exponentially with the time constant <see cref="Damping"/>.
+/// It keeps one heading, along −<see cref="Offset"/>: were it to look at the target while lagging
+/// behind it, the view would turn with every step and a held direction would curve on the screen.
+/// It moves after all frame steps, so it sees the target's final place.
 /// </summary>
 public sealed class CameraFollowRig : Component
 {
@@ -16,8 +18,6 @@ public sealed class CameraFollowRig : Component
 
     /// <summary>Seconds for the camera to close about 63 % of the gap; 0 sticks to the target.</summary>
     public float Damping = 0.15f;
-
-    public bool LookAtTarget = true;
 
     [NotCopied]
     private bool _placed;
@@ -34,9 +34,9 @@ public sealed class CameraFollowRig : Component
         float share = !_placed || Damping <= 0f ? 1f : 1f - MathF.Exp(-dt / Damping);
         Transform.Position = Vec3.Lerp(Transform.Position, goal, share);
         _placed = true;
-        if (LookAtTarget)
+        if (Offset.SqrMagnitude > 1e-10f)
         {
-            Transform.LookAt(Target.Transform.Position);
+            Transform.Rotation = Rotations.LookRotation(-Offset.Normalized, Vec3.Up);
         }
     }
 

@@ -47,6 +47,9 @@ public sealed class RenderScene : IWorldSystem
         }
     }
 
+    /// <summary>How far the frame is past the last physics step (0..1): moving objects are drawn that far between their last two steps.</summary>
+    public float StepBlend => _world.Time.StepRemainder;
+
     /// <summary>The sun: the first active directional light.</summary>
     public DirectionalLight? Light => _lights.Count > 0 ? _lights[0] : null;
 

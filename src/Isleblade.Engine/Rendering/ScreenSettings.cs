@@ -9,6 +9,7 @@ public sealed class ScreenSettings
 {
     private float _scaleX = 1f;
     private float _scaleY = 1f;
+    private float _interfaceScale = 1f;
 
     public ScreenSettings()
     {
@@ -31,8 +32,45 @@ public sealed class ScreenSettings
     /// <summary>Whether the game asked for full screen. On the desktop full screen stays the user's choice.</summary>
     public bool FullScreenRequested { get; private set; }
 
-    /// <summary>Counts every change of <see cref="Width"/> or <see cref="Height"/>.</summary>
+    /// <summary>Counts every change of <see cref="Width"/>, <see cref="Height"/> or <see cref="InterfaceScale"/>.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// How much larger the overlay is laid out than its reference layout (the player's interface
+    /// size). A change counts in <see cref="Version"/>, as the layout moves with it.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set
+        {
+            if (value != _interfaceScale)
+            {
+                _interfaceScale = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The render scale the player chose on this machine, as a share of the window; null where no
+    /// player chose one (headless runs), so the game's own resolution rule stands alone.
+    /// </summary>
+    public float? PlayerRenderScale { get; private set; }
+
+    /// <summary>
+    /// Takes the player's render scale. The first one only waits for the game's resolution rule to
+    /// read it at load; a later change applies at once, to the window as it is.
+    /// </summary>
+    public void SetPlayerRenderScale(float scale)
+    {
+        bool change = PlayerRenderScale is float old && old != scale;
+        PlayerRenderScale = scale;
+        if (change)
+        {
+            SetResolution((int)(WindowWidth * scale), (int)(WindowHeight * scale), FullScreenRequested);
+        }
+    }
 
     /// <summary>Sets the render resolution; the window is not resized.</summary>
     public void SetResolution(int width, int height, bool fullScreen)

@@ -102,7 +102,8 @@ internal static class ObjectCopier
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    /// <summary>The fields a copy takes over from its original: every instance field up to <see cref="Component"/>, less the marked and read-only ones.</summary>
+    internal static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (Type? current = t; current is not null && current != typeof(Component); current = current.BaseType)

@@ -63,7 +63,12 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>A new template: an object outside every scene from which copies are made.</summary>
-    public static SceneObject CreateTemplate(string name) => new(World.Current, name, isTemplate: true);
+    public static SceneObject CreateTemplate(string name)
+    {
+        var template = new SceneObject(World.Current, name, isTemplate: true);
+        template.World.OnTemplateMade(template);
+        return template;
+    }
 
     /// <summary>True when the object exists and has not been destroyed.</summary>
     public static bool Alive(SceneObject? sceneObject) => sceneObject is { IsAlive: true };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Timing;
 
 namespace Isleblade.Engine.Scenes;
 
@@ -13,6 +14,13 @@ public sealed class Transform
     private Vec3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vec3 _localScale = Vec3.One;
+
+    // The local pose before the physics step that last moved it (its number in _movedInStep), so
+    // a renderer can blend the last two steps; a step up to _placedInStep shows no blend.
+    private Vec3 _stepFromPosition;
+    private Quaternion _stepFromRotation = Quaternion.Identity;
+    private long _movedInStep = -1;
+    private long _placedInStep = -1;
 
     internal Transform(SceneObject owner)
     {
@@ -28,13 +36,21 @@ public sealed class Transform
     public Vec3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            Moving();
+            _localPosition = value;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            Moving();
+            _localRotation = Quaternion.Normalize(value);
+        }
     }
 
     public Vec3 LocalScale
@@ -63,7 +79,7 @@ public sealed class Transform
             return position + Rotations.Rotate(rotation, Vec3.Scale(scale, _localPosition));
         }
 
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -191,6 +207,54 @@ public sealed class Transform
     // The world position, rotation and scale in one walk up the parents: asking for the three
     // separately walks the chain again for each, at every level, which worm rigs pay every step.
     // The arithmetic is the same as the Position, Rotation and LossyScale getters.
+    /// <summary>
+    /// Placed by code, not moved: the drawn pose jumps straight to where it is now instead of
+    /// blending across the jump from where the last physics step found it.
+    /// </summary>
+    public void Teleported() => _placedInStep = SceneObject.World.Time.PhysicsStepCount;
+
+    /// <summary>
+    /// The world pose to draw, <paramref name="blend"/> (0..1) of the way from the pose before the
+    /// last physics step to the pose now, for this object and each parent the last step moved.
+    /// A view only: nothing is written back.
+    /// </summary>
+    public void BlendedWorldPose(float blend, out Vec3 position, out Quaternion rotation, out Vec3 scale)
+    {
+        Vec3 localPosition = _localPosition;
+        Quaternion localRotation = _localRotation;
+        long lastStep = SceneObject.World.Time.PhysicsStepCount;
+        if (_movedInStep == lastStep && lastStep > _placedInStep)
+        {
+            localPosition = Vec3.Lerp(_stepFromPosition, _localPosition, blend);
+            localRotation = Quaternion.Slerp(_stepFromRotation, _localRotation, blend);
+        }
+
+        if (Parent is null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            scale = _localScale;
+            return;
+        }
+
+        Parent.BlendedWorldPose(blend, out Vec3 parentPosition, out Quaternion parentRotation, out Vec3 parentScale);
+        position = parentPosition + Rotations.Rotate(parentRotation, Vec3.Scale(parentScale, localPosition));
+        rotation = Quaternion.Normalize(parentRotation * localRotation);
+        scale = Vec3.Scale(parentScale, _localScale);
+    }
+
+    // The first move inside a physics step keeps the pose it started from.
+    private void Moving()
+    {
+        GameTime time = SceneObject.World.Time;
+        if (time.InPhysicsStep && _movedInStep != time.PhysicsStepCount)
+        {
+            _stepFromPosition = _localPosition;
+            _stepFromRotation = _localRotation;
+            _movedInStep = time.PhysicsStepCount;
+        }
+    }
+
     private void WorldPose(out Vec3 position, out Quaternion rotation, out Vec3 scale)
     {
         if (Parent is null)

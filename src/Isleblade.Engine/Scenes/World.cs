@@ -36,6 +36,9 @@ public sealed class World
         _current = this;
     }
 
+    /// <summary>Raised for every new template (not its children); the release self-check collects them here.</summary>
+    public event Action<SceneObject>? TemplateMade;
+
     /// <summary>The world that scene objects created with <c>new SceneObject(...)</c> join: the last one made.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world exists yet.");
 
@@ -60,6 +63,8 @@ public sealed class World
 
     /// <summary>Makes this world the one that new objects join.</summary>
     public void MakeCurrent() => _current = this;
+
+    internal void OnTemplateMade(SceneObject template) => TemplateMade?.Invoke(template);
 
     public void RegisterScene(string name, Action<World> setup) => _sceneSetups[name] = setup;
 
@@ -324,6 +329,8 @@ public sealed class World
         {
             if (isActive)
             {
+                // Taken from a pool or shown again: it appears where it is placed, not blended from where it was.
+                changed.Transform.Teleported();
                 BringUp(affected);
             }
             else

@@ -31,6 +31,12 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>Physics steps run since the world started; the number of the one running now inside a step.</summary>
+    public long PhysicsStepCount { get; private set; }
+
+    /// <summary>How far time has gone past the last physics step, as a share of a step (0..1): the renderer's blend.</summary>
+    public float StepRemainder => Math.Clamp(_accumulator / FixedStep, 0f, 1f);
+
     /// <summary>The frame rate the desktop loop aims at; 0 or less means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -76,6 +82,7 @@ public sealed class GameTime
     internal void EnterPhysicsStep()
     {
         InPhysicsStep = true;
+        PhysicsStepCount++;
         DeltaTime = FixedStep;
     }
 

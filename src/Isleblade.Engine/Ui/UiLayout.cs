@@ -5,7 +5,8 @@ namespace Isleblade.Engine.Ui;
 
 /// <summary>
 /// Turns anchored rectangles into screen rectangles. The scale is the screen height over the
-/// canvas's reference height; a rectangle outside any canvas uses scale 1 and the whole screen.
+/// canvas's reference height, times the player's interface size; a rectangle outside any canvas
+/// uses scale 1 and the whole screen.
 /// </summary>
 public static class UiLayout
 {
@@ -13,7 +14,7 @@ public static class UiLayout
     public static float Scale(SceneObject sceneObject)
     {
         Canvas? canvas = CanvasOf(sceneObject);
-        return canvas is null || canvas.ReferenceHeight <= 0 ? 1f : sceneObject.World.Screen.Height / canvas.ReferenceHeight;
+        return canvas is null || canvas.ReferenceHeight <= 0 ? 1f : sceneObject.World.Screen.Height / canvas.ReferenceHeight * sceneObject.World.Screen.InterfaceScale;
     }
 
     public static UiBounds Bounds(UiRect rect) =>

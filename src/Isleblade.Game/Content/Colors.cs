@@ -8,6 +8,7 @@ public static class Colors
     public static readonly Rgba Grass = new(0.42f, 0.72f, 0.32f, 1f);
     public static readonly Rgba GrassDark = new(0.3f, 0.58f, 0.26f, 1f);
     public static readonly Rgba Soil = new(0.5f, 0.36f, 0.24f, 1f);
+    public static readonly Rgba Rim = new(0.9f, 0.84f, 0.6f, 1f);
     public static readonly Rgba Rock = new(0.52f, 0.5f, 0.52f, 1f);
     public static readonly Rgba RockDark = new(0.36f, 0.34f, 0.38f, 1f);
     public static readonly Rgba Bark = new(0.45f, 0.3f, 0.18f, 1f);

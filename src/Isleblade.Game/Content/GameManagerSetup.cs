@@ -26,6 +26,7 @@ public static class GameManagerSetup
     {
         var owner = new SceneObject("GameManager");
         GameManager manager = owner.AddComponent<GameManager>();
+        owner.AddComponent<RunTally>();
         manager._WeaponSprites = WeaponSprites;
         manager._DamageMat = Materials.Damage;
         manager._Slot02 = EmptySlot();
@@ -34,6 +35,11 @@ public static class GameManagerSetup
         manager._WeaponsLevel = 1;
         manager._SkillsLevel = 1;
         manager._HealthLevel = 1;
+        // On the desktop the player's render scale takes the place of the phone's half resolution.
+        if (World.Current.Screen.PlayerRenderScale is float scale)
+        {
+            manager._ScreenResolutionFacter = scale;
+        }
         return manager;
     }
 

@@ -62,6 +62,7 @@ public static class LevelScene
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
         LevelOverlay.Add(minimap, LevelNames);
         Fade.Add();
+        Banner.Add();
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Isleblade.Engine.Animation;
+using Isleblade.Engine.App;
 using Isleblade.Engine.Audio;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
@@ -80,6 +81,7 @@ public static class MainScreenScene
         settings = SettingsPanel.Create(canvas);
         FPSCounter fps = UiKit.Label(canvas, "FrameRate", UiKit.TopRight, new Vector2(-70, -20), new Vector2(110, 20), "FPS: ", 14f).SceneObject.AddComponent<FPSCounter>();
         fps._fpsText = fps.GetComponent<Engine.Ui.Text>();
+        UiKit.Label(canvas, "Version", UiKit.BottomRight, new Vector2(-40, 12), new Vector2(70, 16), "v" + GameVersion.Text, 12f, new Rgba(1f, 1f, 1f, 0.6f));
     }
 
     private static ControlTouch General(Engine.Ui.Button button)

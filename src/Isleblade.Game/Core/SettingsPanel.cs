@@ -5,8 +5,10 @@ using Isleblade.Engine.Ui;
 namespace Isleblade.Game.Core;
 
 /// <summary>
-/// The menu's settings panel: three volume bars with − and + buttons, switches for full screen
-/// and the frame-rate read-out, and a close button. Every press is applied and saved at once.
+/// The menu's settings panel in pages: "General" (three volume bars with − and + buttons,
+/// switches for full screen and the frame-rate read-out), "Display" (render scale, frame rate,
+/// vertical sync, interface size, on-screen controls) and "Controls" (the key bindings), and a
+/// close button. Every press is applied and saved at once.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -18,11 +20,33 @@ public sealed class SettingsPanel : Component
     public Slider? _effectsBar;
     public Text? _fullScreenText;
     public Text? _frameRateText;
+    public Text? _renderScaleText;
+    public Text? _frameRateCapText;
+    public Text? _verticalSyncText;
+    public Text? _interfaceSizeText;
+    public Text? _touchControlsText;
+    public List<SceneObject> _pages = [];
+
+    /// <summary>One press of − or + moves the interface size by this much.</summary>
+    public const float InterfaceStep = 0.1f;
 
     /// <summary>Builds the panel, closed, under <paramref name="canvas"/>.</summary>
     public static SettingsPanel Create(SceneObject canvas) => SettingsPanelLayout.Build(canvas);
 
-    public void Open() => SceneObject.SetActive(true);
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        ShowPage(0);
+    }
+
+    /// <summary>Shows page <paramref name="page"/> (0 general, 1 display, 2 controls) and hides the others.</summary>
+    public void ShowPage(int page)
+    {
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            _pages[i].SetActive(i == page);
+        }
+    }
 
     public void Close() => SceneObject.SetActive(false);
 
@@ -47,6 +71,22 @@ public sealed class SettingsPanel : Component
 
     public void ToggleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.ShowFrameRate = !settings.ShowFrameRate);
 
+    public void CycleRenderScale() => SettingsSystem.Of(World).Change(settings => settings.RenderScale = Next(Settings.RenderScales, settings.RenderScale));
+
+    public void CycleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.FrameRate = Next(Settings.FrameRates, settings.FrameRate));
+
+    public void ToggleVerticalSync() => SettingsSystem.Of(World).Change(settings => settings.VerticalSync = !settings.VerticalSync);
+
+    public void StepInterfaceSize(int steps) => SettingsSystem.Of(World).Change(settings => settings.InterfaceSize = MathF.Round((settings.InterfaceSize + (steps * InterfaceStep)) * 10f) / 10f);
+
+    public void CycleTouchControls() => SettingsSystem.Of(World).Change(settings => settings.TouchControls = (TouchControlsMode)(((int)settings.TouchControls + 1) % 3));
+
+    /// <summary>What the panel says for a frame rate: its number, or "Unlimited" for 0.</summary>
+    public static string FrameRateCaption(int frameRate) => frameRate > 0 ? frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Unlimited";
+
+    /// <summary>What the panel says for a share: "75 %".</summary>
+    public static string Percent(float share) => ((int)MathF.Round(share * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+
     // The read-outs follow the live settings, so F11 or another writer shows up here too.
     protected override void EachFrame()
     {
@@ -56,7 +96,19 @@ public sealed class SettingsPanel : Component
         _effectsBar!.Value = settings.EffectsVolume;
         _fullScreenText!.Value = settings.FullScreen ? "On" : "Off";
         _frameRateText!.Value = settings.ShowFrameRate ? "On" : "Off";
+        _renderScaleText!.Value = Percent(settings.RenderScale);
+        _frameRateCapText!.Value = FrameRateCaption(settings.FrameRate);
+        _verticalSyncText!.Value = settings.VerticalSync ? "On" : "Off";
+        _interfaceSizeText!.Value = Percent(settings.InterfaceSize);
+        _touchControlsText!.Value = settings.TouchControls switch
+        {
+            TouchControlsMode.Always => "Always",
+            TouchControlsMode.Hidden => "Hidden",
+            _ => "Auto",
+        };
     }
+
+    private static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
 
     // Whole tenths, so ten presses always reach the end and a saved 0.7 reads back as 0.7.
     private static float Stepped(float value, int steps) => MathF.Round((value + (steps * VolumeStep)) * 10f) / 10f;

@@ -19,22 +19,39 @@ internal static class SettingsPanelLayout
     public static SettingsPanel Build(SceneObject canvas)
     {
         var root = new SceneObject("SettingsPanel", canvas);
-        Widget(root, new Vector2(0, 0), new Vector2(420, 320)).AddComponent<Image>().Color = PanelColor;
+        Widget(root, new Vector2(0, 5), new Vector2(440, 370)).AddComponent<Image>().Color = PanelColor;
         SettingsPanel panel = root.AddComponent<SettingsPanel>();
-        Label(root, "Settings", new Vector2(0, 130), 28f);
+        Label(root, "Settings", new Vector2(0, 160), 26f);
+        string[] tabs = ["General", "Display"];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            int page = i;
+            Press(root, tabs[i], new Vector2(-140 + (i * 140), 122), new Vector2(130, 28), () => panel.ShowPage(page));
+        }
 
+        panel._pages.Add(GeneralPage(root, panel));
+        panel._pages.Add(DisplayPage(root, panel));
+        Press(root, "Close", new Vector2(0, -150), new Vector2(140, 32), panel.Close);
+
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject GeneralPage(SceneObject root, SettingsPanel panel)
+    {
+        SceneObject page = Page(root, "GeneralPage");
         string[] volumes = ["Master volume", "Music volume", "Effects volume"];
         for (int i = 0; i < volumes.Length; i++)
         {
             int volume = i;
             float y = 80 - (i * 45);
-            Label(root, volumes[i], new Vector2(-120, y), 18f);
-            Press(root, "-", new Vector2(0, y), new Vector2(36, 32), () => panel.StepVolume(volume, -1));
-            SceneObject bar = Widget(root, new Vector2(80, y), new Vector2(110, 18));
+            Label(page, volumes[i], new Vector2(-120, y), 18f);
+            Press(page, "-", new Vector2(0, y), new Vector2(36, 32), () => panel.StepVolume(volume, -1));
+            SceneObject bar = Widget(page, new Vector2(80, y), new Vector2(110, 18));
             bar.AddComponent<Image>().Color = BarColor;
             Slider slider = bar.AddComponent<Slider>();
             slider.FillColor = FillColor;
-            Press(root, "+", new Vector2(160, y), new Vector2(36, 32), () => panel.StepVolume(volume, 1));
+            Press(page, "+", new Vector2(160, y), new Vector2(36, 32), () => panel.StepVolume(volume, 1));
             if (i == 0)
             {
                 panel._masterBar = slider;
@@ -49,15 +66,33 @@ internal static class SettingsPanelLayout
             }
         }
 
-        Label(root, "Full screen (F11)", new Vector2(-120, -55), 18f);
-        panel._fullScreenText = Press(root, "Off", new Vector2(80, -55), new Vector2(110, 32), panel.ToggleFullScreen);
-        Label(root, "Show frame rate", new Vector2(-120, -100), 18f);
-        panel._frameRateText = Press(root, "On", new Vector2(80, -100), new Vector2(110, 32), panel.ToggleFrameRate);
-        Press(root, "Close", new Vector2(0, -140), new Vector2(140, 32), panel.Close);
-
-        root.SetActive(false);
-        return panel;
+        Label(page, "Full screen (F11)", new Vector2(-120, -55), 18f);
+        panel._fullScreenText = Press(page, "Off", new Vector2(80, -55), new Vector2(110, 32), panel.ToggleFullScreen);
+        Label(page, "Show frame rate", new Vector2(-120, -100), 18f);
+        panel._frameRateText = Press(page, "On", new Vector2(80, -100), new Vector2(110, 32), panel.ToggleFrameRate);
+        return page;
     }
+
+    private static SceneObject DisplayPage(SceneObject root, SettingsPanel panel)
+    {
+        SceneObject page = Page(root, "DisplayPage");
+        Label(page, "Render scale", new Vector2(-120, 80), 18f);
+        panel._renderScaleText = Press(page, "100 %", new Vector2(80, 80), new Vector2(150, 32), panel.CycleRenderScale);
+        Label(page, "Frame rate", new Vector2(-120, 38), 18f);
+        panel._frameRateCapText = Press(page, "30", new Vector2(80, 38), new Vector2(150, 32), panel.CycleFrameRate);
+        Label(page, "Vertical sync", new Vector2(-120, -4), 18f);
+        panel._verticalSyncText = Press(page, "Off", new Vector2(80, -4), new Vector2(150, 32), panel.ToggleVerticalSync);
+        Label(page, "Interface size", new Vector2(-120, -46), 18f);
+        Press(page, "-", new Vector2(20, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(-1));
+        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -46), 18f);
+        Press(page, "+", new Vector2(140, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(1));
+        Label(page, "Touch controls", new Vector2(-120, -88), 18f);
+        panel._touchControlsText = Press(page, "Auto", new Vector2(80, -88), new Vector2(150, 32), panel.CycleTouchControls);
+        return page;
+    }
+
+    // A page fills the panel, so its widgets keep their offsets from the panel's centre.
+    private static SceneObject Page(SceneObject root, string name) => new(name, root);
 
     private static SceneObject Widget(SceneObject parent, Vector2 offset, Vector2 size, string name = "Widget")
     {
@@ -68,14 +103,15 @@ internal static class SettingsPanelLayout
         return widget;
     }
 
-    private static void Label(SceneObject parent, string value, Vector2 offset, float fontSize)
+    internal static Text Label(SceneObject parent, string value, Vector2 offset, float fontSize)
     {
         Text text = Widget(parent, offset, new Vector2(180, 30), value).AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
+        return text;
     }
 
-    private static Text Press(SceneObject parent, string caption, Vector2 offset, Vector2 size, Action click)
+    internal static Text Press(SceneObject parent, string caption, Vector2 offset, Vector2 size, Action click)
     {
         SceneObject widget = Widget(parent, offset, size, caption);
         widget.AddComponent<Image>().Color = ButtonColor;

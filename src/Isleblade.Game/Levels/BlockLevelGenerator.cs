@@ -69,6 +69,7 @@ public sealed class BlockLevelGenerator : Component
         PlaceSpawners(blockCount);
         GameManager.Current._NavMeshSurface!.BuildNavMesh();
         GameManager.Current._Player!.Transform.Position = Vec3.Zero;
+        GameManager.Current._Player.Transform.Teleported();
     }
 
     private Transform CreateGroup(string name)

@@ -26,6 +26,7 @@ public sealed class SkyCityLevelGenerator : Component
         _LevelParentObjects[manager._Run].SetActive(true);
         manager._NavMeshSurface!.BuildNavMesh();
         manager._Player!.Transform.Position = manager._PlayerSpawnPos;
+        manager._Player.Transform.Teleported();
     }
 
     /// <summary>A chain of islands drifting toward +x from the origin, with the player on the first.</summary>
@@ -57,6 +58,7 @@ public sealed class SkyCityLevelGenerator : Component
         }
 
         GameManager.Current._Player!.Transform.Position = IslandPositions[0];
+        GameManager.Current._Player.Transform.Teleported();
     }
 
     // A copy at the top of the scene, turned by a drawn yaw; its position is recorded.

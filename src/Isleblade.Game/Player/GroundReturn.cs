@@ -42,5 +42,7 @@ public sealed class GroundReturn : Component
         GameManager manager = GameManager.Current;
         manager._PlayerHP += manager._PlayerHP * -0.3f;
         manager._Player!.Transform.Position = _lastPos + new Vec3(0, 30, 0);
+        manager._Player.Transform.Teleported();
+        RunTally.Of(manager)?.Fell();
     }
 }

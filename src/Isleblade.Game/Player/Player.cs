@@ -264,6 +264,7 @@ public sealed class Player : Component
         {
             manager._Run = 0;
             manager._ScreenFade!.LoadScene(World.ActiveSceneName);
+            RunTally.Of(manager)?.Died();
         }
 
         if (_damageEffectTang >= FlashSeconds)

@@ -31,8 +31,10 @@ public sealed class PlayerEnterExit : Component
         {
             GameManager manager = GameManager.Current;
             int levels = manager._LevelGenerator!._skyCityLevelGenerator!._LevelParentObjects.Count;
-            manager._Run = manager._Run < levels - 1 ? manager._Run + 1 : 0;
+            bool lastLevel = manager._Run >= levels - 1;
+            manager._Run = lastLevel ? 0 : manager._Run + 1;
             manager._ScreenFade!.LoadScene(World.ActiveSceneName);
+            RunTally.Of(manager)?.ExitPassed(lastLevel);
         }
         else if (_doorType == PlayerDoorType.BossStart)
         {

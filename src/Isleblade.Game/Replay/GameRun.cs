@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Security.Cryptography;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
@@ -36,10 +35,6 @@ public sealed class GameRun : IDisposable
         SettingsSystem.Of(World).Load();
         FocusPause.Of(World);
     }
-
-    /// <summary>The game's version as built (the assembly's informational version).</summary>
-    public static string GameVersion { get; } =
-        typeof(GameRun).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public World World { get; }
 
@@ -96,6 +91,12 @@ public sealed class GameRun : IDisposable
         }
 
         run.World.Screen.SetWindowSize(header.WindowWidth, header.WindowHeight);
+        if (!float.IsNaN(header.RenderScale))
+        {
+            run.World.Screen.SetPlayerRenderScale(header.RenderScale);
+        }
+
+        run.World.Screen.InterfaceScale = header.InterfaceScale;
         if (header.MaxPhysicsStepsPerFrame > 0)
         {
             run.World.Time.MaxPhysicsStepsPerFrame = header.MaxPhysicsStepsPerFrame;
@@ -112,16 +113,18 @@ public sealed class GameRun : IDisposable
         return ReplayPlayer.Run(run.World, file, new RecordDigest());
     }
 
-    /// <summary>The header of this run's replay, once the window's size is in the world's screen.</summary>
+    /// <summary>The header of this run's replay, once the window's size and the view settings are in the world's screen.</summary>
     public ReplayHeader Header(string firstScene) => new()
     {
-        GameVersion = GameVersion,
+        GameVersion = GameVersion.Text,
         Seed = Seed,
         FirstScene = firstScene,
         StartRun = StartRun,
         WindowWidth = World.Screen.WindowWidth,
         WindowHeight = World.Screen.WindowHeight,
         MaxPhysicsStepsPerFrame = World.Time.MaxPhysicsStepsPerFrame,
+        RenderScale = World.Screen.PlayerRenderScale ?? float.NaN,
+        InterfaceScale = World.Screen.InterfaceScale,
         Files = Files,
     };
 

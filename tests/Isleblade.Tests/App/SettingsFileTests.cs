@@ -33,7 +33,10 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(Path.GetDirectoryName(GameLog.FilePath), Path.GetDirectoryName(SettingsPath));
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(SettingsPath));
         Assert.Equal(
-            ["MasterVolume", "MusicVolume", "EffectsVolume", "FullScreen", "ShowFrameRate"],
+            [
+                "MasterVolume", "MusicVolume", "EffectsVolume", "FullScreen", "ShowFrameRate", "RenderScale", "FrameRate",
+                "VerticalSync", "InterfaceSize", "TouchControls", "WindowX", "WindowY", "WindowWidth", "WindowHeight",
+            ],
             file.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(0.7f, file.RootElement.GetProperty("MusicVolume").GetSingle());
         Assert.True(file.RootElement.GetProperty("ShowFrameRate").GetBoolean());
@@ -52,10 +55,18 @@ public sealed class SettingsFileTests : IDisposable
             s.EffectsVolume = 0.9f;
             s.FullScreen = true;
             s.ShowFrameRate = false;
+            s.RenderScale = 0.75f;
+            s.FrameRate = 0;
+            s.VerticalSync = true;
+            s.InterfaceSize = 1.3f;
+            s.TouchControls = TouchControlsMode.Hidden;
+            (s.WindowX, s.WindowY, s.WindowWidth, s.WindowHeight) = (40, 60, 1280, 720);
         });
 
         Settings read = SettingsFile.Load();
         Assert.Equal((0.5f, 0.2f, 0.9f, true, false), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
+        Assert.Equal((0.75f, 0, true, 1.3f, TouchControlsMode.Hidden), (read.RenderScale, read.FrameRate, read.VerticalSync, read.InterfaceSize, read.TouchControls));
+        Assert.Equal((40, 60, 1280, 720), (read.WindowX, read.WindowY, read.WindowWidth, read.WindowHeight));
         AudioSettings audio = AudioScene.Of(_test.World).Settings;
         Assert.Equal((0.5f, 0.2f, 0.9f), (audio.Master, audio.Music, audio.Effects));
         Assert.False(File.Exists(SaveFiles.TemporaryPathFor(SettingsPath)));
@@ -73,12 +84,27 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "RenderScale": 0.3, "FrameRate": 45, "InterfaceSize": 4 }""", 0.5f, 30, 1.5f)]
+    [InlineData("""{ "RenderScale": 0.8, "FrameRate": -1, "InterfaceSize": 0.1 }""", 0.75f, 30, 0.8f)]
+    [InlineData("""{ "RenderScale": 7, "FrameRate": 120, "InterfaceSize": 1.1 }""", 1f, 120, 1.1f)]
+    public void AHandEditedViewValueIsHeldToWhatTheGameOffers(string json, float scale, int frameRate, float interfaceSize)
+    {
+        File.WriteAllText(SettingsPath, json);
+
+        Settings read = SettingsFile.Load();
+
+        Assert.Equal((scale, frameRate, interfaceSize), (read.RenderScale, read.FrameRate, read.InterfaceSize));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("null")]
     [InlineData("""{ "MasterVolume": "loud" }""")]
     [InlineData("""{ "FullScreen": 1 }""")]
     [InlineData("""{ "MasterVolume": 0.3""")]
+    [InlineData("""{ "TouchControls": "sometimes" }""")]
     public void ABrokenFileIsKeptAsideAndTheDefaultsTakeItsPlace(string broken)
     {
         File.WriteAllText(SettingsPath, broken);

@@ -3,6 +3,8 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Content.Templates;
+using Isleblade.Game.Core;
+using Isleblade.Game.Player;
 using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Content;
@@ -48,6 +50,31 @@ public sealed class SoundMixTests
         float[] loudness = [.. actions.Select(a => Loudness(a.GetComponent<SoundSource>()!))];
 
         Assert.True(loudness.Max() < loudness.Min() * 1.5f, string.Join(", ", actions.Select((a, i) => $"{a.Name} {loudness[i]:0.000}")));
+    }
+
+    [Fact]
+    public void Hit_hurt_death_victory_pickup_and_door_each_have_a_cue_as_loud_as_a_swing()
+    {
+        using var scene = new LevelSceneFixture();
+        RunBanner banner = RunTally.Of(scene.Manager)!._banner!;
+        SceneObject exit = LevelSceneFixture.Doors(scene.Chooser._LevelParentObjects[0], PlayerDoorType.Exit)[0].SceneObject;
+        var effects = new EffectTemplates();
+        (string Event, SceneObject Cue)[] cues =
+        [
+            ("hit", effects.EnemyHit),
+            ("hurt", effects.PlayerHit),
+            ("death", banner._defeatCue!),
+            ("victory", banner._victoryCue!),
+            ("pickup", effects.SilverSparkle),
+            ("door", exit.GetComponent<DoorCue>()!._sound!),
+        ];
+        float swing = Loudness(new SoundTemplates().Swing.GetComponent<SoundSource>()!);
+
+        float[] loudness = [.. cues.Select(c => Loudness(c.Cue.GetComponent<SoundSource>()!))];
+
+        string mix = string.Join(", ", cues.Select((c, i) => $"{c.Event} {loudness[i]:0.000}"));
+        Assert.True(loudness.All(l => l >= swing * 0.5f && l <= swing * 2f), $"swing {swing:0.000}: {mix}");
+        Assert.NotEqual(effects.EnemyHit.GetComponent<SoundSource>()!.Clip, effects.PlayerHit.GetComponent<SoundSource>()!.Clip);
     }
 
     // Root mean square of the clip at the volume the mixer gives the source, with the default settings.

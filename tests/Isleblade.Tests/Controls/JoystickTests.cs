@@ -62,6 +62,26 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(0.5f, _scene.Manager._LeftJoyVolume, 1e-5f);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1920)] // the player's full render scale: the screen is the whole window
+    [InlineData(0.75f, 1f, 1440)]
+    [InlineData(0.5f, 1.5f, 960)] // a larger interface moves the knob, and the centre with it
+    public void AfterARenderScaleOrInterfaceChangeTheCentreStaysUnderTheKnobAndTheReachFollows(float renderScale, float interfaceScale, int height)
+    {
+        _scene.World.Screen.SetPlayerRenderScale(0.5f);
+        _scene.World.Screen.SetPlayerRenderScale(renderScale);
+        _scene.World.Screen.InterfaceScale = interfaceScale;
+        _scene.Test.Run(1);
+
+        Assert.Equal(height, _scene.World.Screen.Height);
+        Assert.Equal(Centre, OverlayScene.At(_scene.Joystick), new Vec2Tolerance());
+        float reach = 70f / 480f * height;
+        // Pressed a little above the centre: this fixture's HUD labels grow down to the knob's middle at 150 %.
+        _scene.Frame(1, TouchPhase.Began, Centre + new Vector2(0, 20));
+        _scene.Frame(1, TouchPhase.Moved, Centre + new Vector2(0, reach / 2f));
+        Assert.Equal(0.5f, _scene.Manager._LeftJoyVolume, 1e-4f);
+    }
+
     [Fact]
     public void ALaterJoystickKeepsItsScenePositionUntilItsFirstReleaseThenSnapsToTheStoredCentre()
     {

@@ -82,6 +82,25 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(("On", "Off"), (Panel._fullScreenText.Value, Panel._frameRateText.Value));
     }
 
+    [Fact]
+    public void TheDisplayPageCyclesItsChoicesAndSavesThem()
+    {
+        Panel.Open();
+        Panel.ShowPage(1);
+        _test.Run(1);
+
+        Click("100 %");
+        Click("30");
+        Click("60");
+        Click("+", 3); // the volumes' three come first
+        Click("Auto");
+        _test.Run(1);
+
+        Settings saved = SettingsFile.Load();
+        Assert.Equal((0.5f, 120, 1.1f, TouchControlsMode.Always), (saved.RenderScale, saved.FrameRate, saved.InterfaceSize, saved.TouchControls));
+        Assert.Equal(("50 %", "120", "110 %", "Always"), (Panel._renderScaleText!.Value, Panel._frameRateCapText!.Value, Panel._interfaceSizeText!.Value, Panel._touchControlsText!.Value));
+    }
+
     // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
     private void Click(string caption, int index = 0)
     {

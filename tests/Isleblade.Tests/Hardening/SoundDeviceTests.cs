@@ -19,7 +19,7 @@ public sealed class SoundDeviceTests : IClassFixture<VirtualDisplay>, IDisposabl
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
-    [Theory]
+    [XvfbTheory]
     [InlineData("pcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n", 1)]
     [InlineData("pcm.!default { type null }\nctl.!default { type hw card 97 }\n", 0)]
     public void WithoutADeviceTheGameSaysSoOnceAndRunsSilent(string alsaConfiguration, int silentLines)

@@ -19,7 +19,7 @@ public sealed class WindowCloseTests : IClassFixture<VirtualDisplay>, IDisposabl
         }
     }
 
-    [Theory]
+    [XvfbTheory]
     [InlineData(0, false)] // while "MainScreen" loads: the window is up before the first scene
     [InlineData(400, false)]
     [InlineData(2700, true)] // the autoplayer pressed Start at 1.5 s; the fade has "Level" loading about now

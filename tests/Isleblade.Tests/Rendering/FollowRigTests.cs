@@ -66,6 +66,22 @@ public sealed class FollowRigTests : IDisposable
     }
 
     [Fact]
+    public void WhileItLagsBehindAWalkingTargetItKeepsItsHeading()
+    {
+        _test.Run(1);
+        Vec3 heading = _rig.Transform.Forward;
+
+        for (int i = 1; i <= 30; i++)
+        {
+            _target.Transform.Position = new Vec3(0.6f * i, 0, 0.3f * i);
+            _test.Run(1, 0.02f);
+            Assert.True(_rig.Transform.Forward == heading, $"frame {i}: {_rig.Transform.Forward}");
+        }
+
+        Assert.True(Vec3.Distance(_rig.Transform.Position, _target.Transform.Position + _rig.Offset) > 1f, "the camera should still lag");
+    }
+
+    [Fact]
     public void ZeroDampingSticksAndAGoneTargetLeavesTheCameraWhereItIs()
     {
         _rig.Damping = 0f;

@@ -19,7 +19,7 @@ public static class RecordedRun
     public const int Height = 540;
 
     /// <summary>The frame time of frame <paramref name="frame"/>: about 50 frames a second, never twice the same in a row.</summary>
-    public static float FrameSeconds(int frame) => (1f / 60f) + ((frame % 7) * 0.0009f);
+    public static float FrameSeconds(int frame) => (1f / 30f) + ((frame % 7) * 0.0031f) - 0.009f;
 
     /// <summary>
     /// Records (into the data folder of the test's <c>TestWorld</c> when it crashes) <paramref name="frames"/> frames of the autoplayer from the menu, calling

@@ -1,6 +1,8 @@
+using Isleblade.Engine.Audio;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content.Models;
+using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Content.Templates;
 using Isleblade.Game.Player;
 
@@ -12,7 +14,13 @@ public static class Doors
     /// <summary>The entry arch stands just behind the spawn point, so the camera sees the hero in front of it.</summary>
     public static SceneObject Enter(SceneObject level, Vec3 at) => Door(level, "EntryDoor", PlayerDoorType.Enter, at, new Vec3(10, 6, 4), portal: false, archOffset: 6f);
 
-    public static SceneObject Exit(SceneObject level, Vec3 at) => Door(level, "ExitDoor", PlayerDoorType.Exit, at, new Vec3(10, 6, 4), portal: true, archOffset: 0f);
+    /// <summary>The exit arch, with a whoosh as the hero steps through.</summary>
+    public static SceneObject Exit(SceneObject level, Vec3 at)
+    {
+        SceneObject door = Door(level, "ExitDoor", PlayerDoorType.Exit, at, new Vec3(10, 6, 4), portal: true, archOffset: 0f);
+        door.AddComponent<DoorCue>()._sound = SoundObjects.Attach(door, "DoorSound", SoundBank.Door, 0.8f, SoundChannel.Effects, loop: false, active: false);
+        return door;
+    }
 
     /// <summary>A door across a walkway of <paramref name="width"/> that wakes the boss.</summary>
     public static PlayerEnterExit BossStart(SceneObject level, Vec3 at, float width)

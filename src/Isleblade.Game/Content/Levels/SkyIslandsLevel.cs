@@ -23,6 +23,9 @@ public static class SkyIslandsLevel
         (new Vec3(395, 0, 0), 42f),
     ];
 
+    /// <summary>Near the first island's south rim, so a first push of "up" (world +z) crosses the island rather than leaving it.</summary>
+    public static readonly Vec3 EntryPosition = new(0, 0, -20);
+
     public static readonly Vec3 ExitPosition = new(412, 0, 0);
 
     /// <summary>The islet reached only through the air: its rim lies 5 to 11 units off the fourth island's.</summary>
@@ -51,7 +54,7 @@ public static class SkyIslandsLevel
         Pumpkins.Place(level, new Vec3(385, 0, 22), templates.Effects);
         IslandBuilder.Place(level, "Lookout", Lookout.Centre, Lookout.Radius, 29, Vec3.Back);
         Pumpkins.Place(level, Lookout.Centre, templates.Effects);
-        Doors.Enter(level, Vec3.Zero);
+        Doors.Enter(level, EntryPosition);
         Doors.Exit(level, ExitPosition);
         return level;
     }

@@ -10,6 +10,8 @@ namespace Isleblade.Game.Content.Models;
 public sealed class IslandMesh
 {
     private const int RimPoints = 14;
+    private const float RimWidth = 2.2f;
+    private const float RimLift = 0.08f;
 
     private readonly List<Vec3> _vertices = [];
     private readonly List<Rgba> _colors = [];
@@ -34,6 +36,16 @@ public sealed class IslandMesh
 
         TopIndices = [.. top];
         AddFan(TopVertices, TopIndices, Colors.Grass);
+        // A pale border just proud of the grass, so the edge of the walkable top reads from afar.
+        var outer = new Vec3[RimPoints];
+        var inner = new Vec3[RimPoints];
+        for (int i = 0; i < RimPoints; i++)
+        {
+            outer[i] = rim[i] + new Vec3(0, RimLift, 0);
+            inner[i] = (rim[i] * (1f - (RimWidth / radius))) + new Vec3(0, RimLift, 0);
+        }
+
+        AddBand(inner, outer, Colors.Rim);
         Vec3[] previous = rim;
         float[] depths = [1.6f, radius * 0.3f, radius * 0.6f];
         float[] shrink = [0.98f, 0.72f, 0.38f];

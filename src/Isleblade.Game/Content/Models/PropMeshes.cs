@@ -72,7 +72,7 @@ public static class PropMeshes
     }
 
     /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0 (the planks a few centimetres above).</summary>
-    public static Mesh Bridge(float length)
+    public static Mesh Bridge(float length, float width, float railHeight)
     {
         var pieces = new List<MeshPiece>();
         int planks = Math.Max(2, (int)(length / 2.5f));
@@ -81,11 +81,22 @@ public static class PropMeshes
         for (int i = 0; i < planks; i++)
         {
             float z = ((i + 0.5f) * length / planks) - (length * 0.5f);
-            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.34f, z), new Vec3(10f, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
+            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.34f, z), new Vec3(width, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
         }
 
-        pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(5.2f, 1.2f, 0), new Vec3(0.3f, 0.3f, length), Colors.Bark));
-        pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(-5.2f, 1.2f, 0), new Vec3(0.3f, 0.3f, length), Colors.Bark));
+        // A rope on posts along each edge, where the bridge's rail colliders stand.
+        float edge = (width * 0.5f) - 0.25f;
+        int posts = Math.Max(2, (int)(length / 6f) + 1);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight - 0.15f, 0), new Vec3(0.35f, 0.3f, length), Colors.Bark));
+            for (int i = 0; i < posts; i++)
+            {
+                float z = (i * length / (posts - 1)) - (length * 0.5f);
+                pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight * 0.5f, z), new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
+            }
+        }
+
         return MeshMerge.Combine("Bridge", [.. pieces]);
     }
 

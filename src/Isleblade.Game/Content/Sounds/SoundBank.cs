@@ -20,6 +20,18 @@ public static class SoundBank
 
     public static SoundClip Hit { get; } = new("Hit", Envelope(Mix(Tone(140, 0.15f, Waveform.Square, 0.2f), Noise(0.15f, 0.35f, 11)), 0.002f, 0.12f));
 
+    /// <summary>The hero is struck: a lower, rougher thud than the hit on an enemy.</summary>
+    public static SoundClip Hurt { get; } = new("Hurt", Envelope(Mix(Sweep(320, 120, 0.2f, Waveform.Saw, 0.22f), Noise(0.2f, 0.3f, 17)), 0.002f, 0.15f));
+
+    /// <summary>A run lost: three falling notes.</summary>
+    public static SoundClip Defeat { get; } = new("Defeat", Concat(Chime(392, 0.25f), Chime(311, 0.25f), Chime(233, 0.6f)));
+
+    /// <summary>A boss felled or a run cleared: a rising fanfare.</summary>
+    public static SoundClip Victory { get; } = new("Victory", Concat(Chime(523, 0.14f), Chime(659, 0.14f), Chime(784, 0.14f), Chime(1047, 0.5f)));
+
+    /// <summary>Stepping into an exit: a rising whoosh.</summary>
+    public static SoundClip Door { get; } = new("Door", Envelope(Mix(Sweep(200, 900, 0.45f, Waveform.Sine, 0.3f), Noise(0.45f, 0.12f, 19)), 0.05f, 0.3f));
+
     public static SoundClip Silver { get; } = new("Silver", Concat(Chime(1318, 0.09f), Chime(1760, 0.18f)));
 
     public static SoundClip Gold { get; } = new("Gold", Concat(Chime(988, 0.07f), Chime(1318, 0.07f), Chime(1976, 0.16f)));

@@ -13,7 +13,7 @@ public sealed class EffectTemplates
     public EffectTemplates()
     {
         EnemyHit = Burst("EnemyHit", 18, new Rgba(1f, 0.55f, 0.2f, 1f), 7f, 0.5f, SoundBank.Hit);
-        PlayerHit = Burst("PlayerHit", 14, new Rgba(1f, 0.2f, 0.25f, 1f), 6f, 0.5f, SoundBank.Hit);
+        PlayerHit = Burst("PlayerHit", 14, new Rgba(1f, 0.2f, 0.25f, 1f), 6f, 0.5f, SoundBank.Hurt);
         BulletHit = Burst("BulletHit", 8, new Rgba(1f, 0.95f, 0.5f, 1f), 4f, 0.3f, null);
         SilverSparkle = Burst("SilverSparkle", 24, Colors.Silver, 3f, 1.2f, SoundBank.Silver);
         Tap = Burst("TapEffect", 10, new Rgba(0.6f, 0.9f, 1f, 1f), 3f, 0.5f, null);

@@ -1,0 +1,12 @@
+namespace Isleblade.Engine.App;
+
+/// <summary>When the on-screen joystick and the jump and roll buttons are shown.</summary>
+public enum TouchControlsMode
+{
+    /// <summary>Hidden while keys or a gamepad drive the hero, back at the first mouse press.</summary>
+    Auto,
+
+    Always,
+
+    Hidden,
+}

@@ -1,0 +1,34 @@
+namespace Isleblade.Game.Core;
+
+/// <summary>
+/// The best runs kept in <c>stats.json</c>: the fastest clear of all levels (null until one is
+/// cleared), the most gold any run ended with, and how many runs have ended.
+/// </summary>
+public sealed class BestRuns
+{
+    public float? FastestClearSeconds;
+    public int MostGold;
+    public int RunsEnded;
+
+    /// <summary>Whether a file's values can stand: no negative or endless figures.</summary>
+    public bool IsSound => FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
+
+    /// <summary>Counts a finished run in; returns which bests it set (a faster clear, more gold).</summary>
+    public (bool FastestClear, bool MostGold) Add(RunSummary run)
+    {
+        RunsEnded++;
+        bool fastest = run.End == RunEnd.Cleared && (FastestClearSeconds is not float best || run.Seconds < best);
+        if (fastest)
+        {
+            FastestClearSeconds = run.Seconds;
+        }
+
+        bool richest = run.Gold > MostGold;
+        if (richest)
+        {
+            MostGold = run.Gold;
+        }
+
+        return (fastest, richest);
+    }
+}

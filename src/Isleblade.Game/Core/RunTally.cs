@@ -1,0 +1,101 @@
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Game.Core;
+
+/// <summary>
+/// Beside the game manager, so it lives as long as the run: counts the levels cleared and the
+/// time in play, and when the run ends (death, or the last exit) hands the summary to the
+/// scene's banner and adds it to the best runs. A new run starts it again from nothing.
+/// </summary>
+public sealed class RunTally : Component
+{
+    /// <summary>A death this soon after a fall is put down to the fall.</summary>
+    public const float FallBlameSeconds = 5f;
+
+    public int _levelsCleared;
+    public float _runSeconds;
+    public float _sinceFall = float.MaxValue;
+
+    /// <summary>The scene now loaded has seen its run end or its exit passed; later ends are the same one.</summary>
+    public bool _over;
+
+    public RunBanner? _banner;
+    public RunSummary? _lastSummary;
+
+    /// <summary>The tally beside the live manager, if there is one.</summary>
+    public static RunTally? Of(GameManager? manager) => Alive(manager) ? manager!.GetComponent<RunTally>() : null;
+
+    protected override void OnActivated() => World.SceneLoaded += SceneLoaded;
+
+    protected override void OnDeactivated() => World.SceneLoaded -= SceneLoaded;
+
+    // Time runs only while a level is in play: not on the menu, not paused, not after the end.
+    protected override void EachFrame()
+    {
+        GameManager? manager = GameManager.Instance;
+        if (_over || !Alive(manager) || manager!._SceneType != SceneType.Level || manager._GameMode != GameMode.Paly)
+        {
+            return;
+        }
+
+        _runSeconds += Time.DeltaTime;
+        if (_sinceFall < float.MaxValue)
+        {
+            _sinceFall += Time.DeltaTime;
+        }
+    }
+
+    /// <summary>The fall catcher caught the hero.</summary>
+    public void Fell() => _sinceFall = 0f;
+
+    /// <summary>The hero's hit points ran out.</summary>
+    public void Died() => End(_sinceFall <= FallBlameSeconds ? RunEnd.Fell : RunEnd.Defeated);
+
+    /// <summary>An exit door was passed; <paramref name="lastLevel"/> when it was the run's last level.</summary>
+    public void ExitPassed(bool lastLevel)
+    {
+        if (_over)
+        {
+            return;
+        }
+
+        _levelsCleared++;
+        if (lastLevel)
+        {
+            End(RunEnd.Cleared);
+        }
+
+        _over = true;
+    }
+
+    private void SceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        _over = false;
+        GameManager? manager = GameManager.Instance;
+        if (scene.Name == "Level" && Alive(manager) && manager!._Run == 0)
+        {
+            _levelsCleared = 0;
+            _runSeconds = 0f;
+            _sinceFall = float.MaxValue;
+        }
+    }
+
+    private void End(RunEnd end)
+    {
+        if (_over)
+        {
+            return;
+        }
+
+        _over = true;
+        GameManager manager = GameManager.Current;
+        int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? _levelsCleared;
+        var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds);
+        _lastSummary = summary;
+        (BestRuns best, bool fastest, bool richest) = RunStatsFile.Record(summary);
+        if (Alive(_banner))
+        {
+            _banner!.ShowEnd(summary, best, fastest, richest);
+        }
+    }
+}

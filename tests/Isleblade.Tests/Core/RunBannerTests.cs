@@ -1,0 +1,165 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Core;
+using Isleblade.Game.Player;
+using Isleblade.Tests.Content;
+
+namespace Isleblade.Tests.Core;
+
+/// <summary>The banner and summary at a run's end, in the real play scene, and the load they hold back.</summary>
+public sealed class RunBannerTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+
+    private readonly LevelSceneFixture _scene = new();
+
+    private GameManager Manager => _scene.Manager;
+
+    private RunBanner Banner => RunTally.Of(Manager)!._banner!;
+
+    private string Title => Banner._title!.Value;
+
+    private bool TitleShown => Banner._title!.SceneObject.ActiveInHierarchy;
+
+    private bool SummaryShown => Banner._summaryPanel!.ActiveInHierarchy;
+
+    private string[] Lines => [.. Banner._lines.Select(l => l.Value)];
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_fatal_hit_shows_Defeated_at_once_then_the_summary_then_the_new_run()
+    {
+        _scene.Test.Run(300, Frame);
+        Manager._Diamonds = 4;
+        Manager._Golds = 23;
+        RunBanner banner = Banner;
+        Assert.False(TitleShown);
+
+        _scene.Player.Damage(1000f);
+        _scene.Test.Run(1, Frame);
+
+        Assert.True(TitleShown);
+        Assert.Equal("Defeated", Title);
+        Assert.False(SummaryShown);
+        Assert.True(banner._defeatCue!.ActiveSelf);
+        Assert.False(banner._victoryCue!.ActiveSelf);
+
+        _scene.Test.Run((int)(RunBanner.SummaryDelay / Frame) - 2, Frame);
+        Assert.False(SummaryShown);
+        _scene.Test.Run(2, Frame);
+        Assert.True(SummaryShown);
+        Assert.Equal(
+            ["Levels cleared  0 of 3", "Silver  4      Gold  23", "Time  0:10", "Best clear  none yet", "Most gold  23   new best!"],
+            Lines);
+
+        // The darkened screen waits for the summary to be read; only then does the new run load.
+        _scene.Test.Run((int)((1f + RunBanner.HoldSeconds - RunBanner.SummaryDelay - 0.2f) / Frame), Frame);
+        Assert.True(banner.IsAlive);
+        _scene.Test.RunUntil(() => !banner.IsAlive, 0.5f, Frame);
+        _scene.Test.Run(2, Frame);
+        Assert.Equal((0, 0, 100f), (Manager._Diamonds, Manager._Golds, Manager._PlayerHP));
+        Assert.False(TitleShown);
+    }
+
+    [Theory]
+    [InlineData(1f, "You fell")]
+    [InlineData(RunTally.FallBlameSeconds + 1f, "Defeated")]
+    public void A_death_soon_after_a_fall_is_put_down_to_the_fall(float secondsAfterFall, string banner)
+    {
+        _scene.Test.Run(30, Frame);
+        _scene.Player.Transform.Position = new Vec3(0, -90, 0);
+        _scene.Test.RunUntil(() => _scene.Player.Transform.Position.y > 0f, 1f, Frame);
+        _scene.Test.Run((int)(secondsAfterFall / Frame), Frame);
+
+        _scene.Player.Damage(1000f);
+        _scene.Test.Run(1, Frame);
+
+        Assert.Equal(banner, Title);
+    }
+
+    [Fact]
+    public void Repeated_fatal_hits_show_one_banner_and_count_one_run()
+    {
+        _scene.Test.Run(10, Frame);
+        _scene.Player.Damage(1000f);
+        _scene.Test.Run(3, Frame);
+        _scene.Player.Damage(1000f);
+        _scene.Test.Run(1, Frame);
+
+        Assert.Equal(1, RunStatsFile.Load().RunsEnded);
+        Assert.Equal("Defeated", Title);
+    }
+
+    [Fact]
+    public void The_last_exit_shows_Run_complete_with_the_levels_and_records_the_fastest_clear()
+    {
+        SceneObject level = _scene.Choose(2);
+        RunTally tally = RunTally.Of(Manager)!;
+        tally._levelsCleared = 2;
+        tally._runSeconds = 125f;
+        Manager._Golds = 40;
+        SceneObject exit = LevelSceneFixture.Doors(level, PlayerDoorType.Exit)[0].SceneObject;
+        exit.SetActive(true);
+        _scene.Test.Run(2, Frame);
+
+        _scene.Player.Transform.Position = exit.Transform.Position;
+        _scene.Test.RunUntil(() => TitleShown, 1f, Frame);
+
+        Assert.Equal("Run complete", Title);
+        Assert.True(Banner._victoryCue!.ActiveSelf);
+        _scene.Test.RunUntil(() => SummaryShown, RunBanner.SummaryDelay + 0.1f, Frame);
+        Assert.Equal("Levels cleared  3 of 3", Lines[0]);
+        Assert.StartsWith("Time  2:0", Lines[2]);
+        Assert.StartsWith("Best clear  2:0", Lines[3]);
+        Assert.EndsWith("new best!", Lines[3]);
+        Assert.True(RunStatsFile.Load().FastestClearSeconds is > 125f and < 126f);
+        Assert.Equal(0, Manager._Run);
+    }
+
+    [Fact]
+    public void An_exit_that_is_not_the_last_shows_no_banner_and_loads_within_the_fade()
+    {
+        _scene.Test.Run(10, Frame);
+        RunBanner banner = Banner;
+        _scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;
+        _scene.Test.RunUntil(() => !banner.IsAlive, 1.3f, Frame);
+
+        Assert.False(banner._title!.SceneObject.ActiveSelf);
+        Assert.Equal(1, RunTally.Of(Manager)!._levelsCleared);
+        Assert.Equal(0, RunStatsFile.Load().RunsEnded);
+    }
+
+    [Fact]
+    public void Time_stops_while_the_game_is_paused()
+    {
+        RunTally tally = RunTally.Of(Manager)!;
+        _scene.Test.Run(30, Frame);
+        float before = tally._runSeconds;
+
+        Manager._GameMode = GameMode.Pause;
+        _scene.Test.Run(60, Frame);
+        Assert.Equal(before, tally._runSeconds);
+
+        Manager._GameMode = GameMode.Paly;
+        _scene.Test.Run(30, Frame);
+        Assert.Equal(before + 1f, tally._runSeconds, 0.01f);
+    }
+
+    [Fact]
+    public void An_announcement_passes_and_a_runs_end_keeps_the_screen()
+    {
+        Banner.Announce("Ogre defeated");
+        _scene.Test.Run(1, Frame);
+        Assert.Equal("Ogre defeated", Title);
+        _scene.Test.Run((int)((RunBanner.AnnounceSeconds + 0.1f) / Frame), Frame);
+        Assert.False(TitleShown);
+
+        _scene.Player.Damage(1000f);
+        Banner.Announce("Ogre defeated");
+        _scene.Test.Run((int)((RunBanner.AnnounceSeconds + 0.1f) / Frame), Frame);
+        Assert.True(TitleShown);
+        Assert.Equal("Defeated", Title);
+    }
+}

@@ -1,0 +1,84 @@
+using Isleblade.Engine.App;
+using Isleblade.Game.Core;
+using Isleblade.Tests.Fixtures;
+
+namespace Isleblade.Tests.Core;
+
+/// <summary>stats.json: the best runs read back, a broken file kept aside, and which runs count as bests.</summary>
+public sealed class RunStatsFileTests : IDisposable
+{
+    private readonly TestWorld _test = new();
+    private readonly List<string> _log = [];
+
+    public RunStatsFileTests() => GameLog.LineWritten += _log.Add;
+
+    private string StatsPath => Path.Combine(_test.DataFolder, "stats.json");
+
+    public void Dispose()
+    {
+        GameLog.LineWritten -= _log.Add;
+        _test.Dispose();
+    }
+
+    [Fact]
+    public void Recorded_runs_are_read_back_from_beside_the_save_file()
+    {
+        RunStatsFile.Record(new RunSummary(RunEnd.Cleared, 3, 3, 5, 44, 200f));
+        RunStatsFile.Record(new RunSummary(RunEnd.Defeated, 1, 3, 2, 61, 90f));
+
+        BestRuns read = RunStatsFile.Load();
+
+        Assert.Equal((200f, 61, 2), (read.FastestClearSeconds, read.MostGold, read.RunsEnded));
+        Assert.True(File.Exists(StatsPath));
+        Assert.False(File.Exists(SaveFiles.TemporaryPathFor(StatsPath)));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("""{ "MostGold": "lots" }""")]
+    [InlineData("""{ "MostGold": -4 }""")]
+    [InlineData("""{ "FastestClearSeconds": -3 }""")]
+    public void A_broken_file_is_kept_aside_and_the_counting_starts_again(string content)
+    {
+        File.WriteAllText(StatsPath, content);
+
+        (BestRuns best, _, bool mostGold) = RunStatsFile.Record(new RunSummary(RunEnd.Defeated, 0, 3, 1, 7, 30f));
+
+        Assert.Equal((7, 1), (best.MostGold, best.RunsEnded));
+        Assert.True(mostGold);
+        string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "stats.json.broken-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(1, RunStatsFile.Load().RunsEnded);
+        Assert.Contains(_log, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(RunEnd.Cleared, 150f, 10, true, false)]
+    [InlineData(RunEnd.Cleared, 250f, 10, false, false)]
+    [InlineData(RunEnd.Cleared, 250f, 30, false, true)]
+    [InlineData(RunEnd.Defeated, 50f, 30, false, true)]
+    [InlineData(RunEnd.Fell, 50f, 20, false, false)]
+    public void Only_a_faster_clear_or_more_gold_sets_a_best(RunEnd end, float seconds, int gold, bool fastest, bool richest)
+    {
+        var best = new BestRuns { FastestClearSeconds = 200f, MostGold = 20, RunsEnded = 4 };
+
+        (bool setFastest, bool setRichest) = best.Add(new RunSummary(end, 1, 3, 0, gold, seconds));
+
+        Assert.Equal((fastest, richest), (setFastest, setRichest));
+        Assert.Equal(fastest ? seconds : 200f, best.FastestClearSeconds);
+        Assert.Equal(richest ? gold : 20, best.MostGold);
+        Assert.Equal(5, best.RunsEnded);
+    }
+
+    [Fact]
+    public void The_first_clear_is_the_fastest_whatever_its_time()
+    {
+        var best = new BestRuns();
+
+        Assert.Equal((true, false), best.Add(new RunSummary(RunEnd.Cleared, 3, 3, 0, 0, 900f)));
+        Assert.Equal(900f, best.FastestClearSeconds);
+    }
+}
