@@ -24,6 +24,9 @@ internal sealed class ReplayFrameCodec
     private const uint RealTime = 1 << 8;
     private const uint Known = (RealTime << 1) - 1;
 
+    /// <summary>The fewest bytes a frame record takes: kind, length, parts and the frame time.</summary>
+    public const int SmallestRecord = 7;
+
     private InputFrame _last;
     private int _lastWindowWidth;
     private int _lastWindowHeight;

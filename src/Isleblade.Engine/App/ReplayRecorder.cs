@@ -35,7 +35,7 @@ public sealed class ReplayRecorder : IDisposable
         _header = header;
         _digest = new StateDigest(values);
         _file = file;
-        _ring = new ReplayRing(crashBufferBytes);
+        _ring = new ReplayRing(crashBufferBytes, DigestEvery * ReplayFrameCodec.SmallestRecord);
         if (_file is not null)
         {
             WriteStart(_file, header);

@@ -4,16 +4,22 @@ namespace Isleblade.Engine.App;
 /// The recorder's memory of the recent past for crash files: a fixed ring of bytes holding
 /// blocks of records, each starting at a key frame. When the ring is full the oldest block goes,
 /// so it holds the run from its first frame for as long as that fits, and after that at least
-/// the last stretch its size allows. Nothing is allocated once the block queue is warm.
+/// the last stretch its size allows. Nothing is allocated after it is made.
 /// </summary>
 internal sealed class ReplayRing
 {
     private readonly byte[] _bytes;
-    private readonly Queue<(long Start, int Frame)> _blocks = new();
+    private readonly Queue<(long Start, int Frame)> _blocks;
     private long _written;
     private long _oldest;
 
-    public ReplayRing(int capacity) => _bytes = new byte[capacity];
+    /// <param name="capacity">The ring's size in bytes.</param>
+    /// <param name="smallestBlock">The fewest bytes a block can take, so the block queue never has to grow.</param>
+    public ReplayRing(int capacity, int smallestBlock)
+    {
+        _bytes = new byte[capacity];
+        _blocks = new Queue<(long, int)>((capacity / smallestBlock) + 2);
+    }
 
     /// <summary>The frame the oldest kept block starts with; -1 when no whole block is kept.</summary>
     public int FirstFrame => _blocks.Count > 0 ? _blocks.Peek().Frame : -1;
