@@ -33,6 +33,11 @@ if (args is [ReplayRunner.Command, ..])
     return ReplayRunner.Run(args);
 }
 
+if (args is [WindowSoakRunner.Command, ..])
+{
+    return WindowSoakRunner.Run(args);
+}
+
 if (args is [StartupRunner.Command, ..])
 {
     return StartupRunner.Run(args);

@@ -32,6 +32,18 @@ internal sealed class FrameSampler
         return sorted[index];
     }
 
+    /// <summary>Frames per bin of <paramref name="binMicroseconds"/>; the last bin also holds every longer frame.</summary>
+    public int[] Histogram(double binMicroseconds, int bins)
+    {
+        var counts = new int[bins];
+        foreach (double frame in _microseconds)
+        {
+            counts[Math.Min(bins - 1, (int)(frame / binMicroseconds))]++;
+        }
+
+        return counts;
+    }
+
     public double BytesPerFrame => Frames == 0 ? 0 : (double)_bytes / Frames;
 
     public string Summary() => string.Create(

@@ -16,32 +16,39 @@ namespace Isleblade.Bench.Hardening;
 /// caps hold about a hundred worms chasing), 110 copies of the hero's turret gun above the arena
 /// fire into the sky (about 300 bullets in flight, expiring after their second or in a worm), and 50 gold
 /// pieces home in from 3,000 units away, re-placed when collected. The hero's hit points are
-/// refilled every frame, so no death reloads the scene and the state stays steady.
+/// refilled every frame, so no death reloads the scene and the state stays steady. A scale other
+/// than 1 changes the spawners (so the worms), the guns and the pieces in proportion.
 /// </summary>
 internal sealed class LevelStress : Component
 {
-    public const int Spawners = 10;
-    public const int Guns = 110;
+    private const int Spawners = 10;
+    private const int Guns = 110;
 
     // The worms' base health against this cap holds about ten worms per spawner.
     private const float SpawnerHealthCap = 140;
-    public const int Pickups = 50;
+    private const int Pickups = 50;
     private const int BossArenaRun = 2;
+    private const int GunRow = 11;
 
-    private readonly SceneObject?[] _pickups = new SceneObject?[Pickups];
+    private SceneObject?[] _pickups = [];
     private SceneObject? _gold;
+    private float _scale = 1;
     private int _frames;
 
-    /// <summary>Registers "Level" as the real play scene plus this component.</summary>
-    public static void Register(World world)
+    /// <summary>Registers "Level" as the real play scene plus this component, at a scale of the standard case.</summary>
+    public static void Register(World world, float scale = 1)
     {
         GameScenes.Register(world);
         world.RegisterScene(GameScenes.Level, setup =>
         {
             LevelScene.Build(setup);
-            new SceneObject("LevelStress").AddComponent<LevelStress>();
+            LevelStress stress = new SceneObject("LevelStress").AddComponent<LevelStress>();
+            stress._scale = scale;
+            stress._pickups = new SceneObject?[Scaled(Pickups, scale)];
         });
     }
+
+    private static int Scaled(int count, float scale) => Math.Max(1, (int)MathF.Round(count * scale));
 
     /// <summary>Active copies in the pool whose object carries a <typeparamref name="T"/>.</summary>
     public static int Active<T>()
@@ -73,7 +80,7 @@ internal sealed class LevelStress : Component
             SetUp(manager);
         }
 
-        for (int i = 0; _gold is not null && i < Pickups; i++)
+        for (int i = 0; _gold is not null && i < _pickups.Length; i++)
         {
             if (_pickups[i] is not { ActiveSelf: true })
             {
@@ -91,9 +98,10 @@ internal sealed class LevelStress : Component
         boss.StartBoss();
 
         SceneObject spawnerTemplate = levels._enemySpawnerPrefab ?? throw new InvalidOperationException("The level has no spawner template.");
-        for (int i = 0; i < Spawners; i++)
+        int spawners = Scaled(Spawners, _scale);
+        for (int i = 0; i < spawners; i++)
         {
-            float angle = i * MathF.Tau / Spawners;
+            float angle = i * MathF.Tau / spawners;
             Vec3 around = hero.Position + new Vec3(MathF.Cos(angle) * 20f, 0, MathF.Sin(angle) * 20f);
             SceneObject spawner = World.Instantiate(spawnerTemplate);
             spawner.Transform.Position = OnGround(around);
@@ -103,11 +111,13 @@ internal sealed class LevelStress : Component
         }
 
         SceneObject gun = manager._Player.SceneObject.GetComponentInChildren<_50Cal>()?.SceneObject ?? throw new InvalidOperationException("The hero carries no turret gun.");
-        for (int i = 0; i < Guns; i++)
+        int guns = Scaled(Guns, _scale);
+        int row = Math.Max(GunRow, (int)MathF.Ceiling(MathF.Sqrt(guns)));
+        for (int i = 0; i < guns; i++)
         {
             SceneObject copy = World.Instantiate(gun);
             copy.Transform.SetParent(null, keepWorldPose: false);
-            copy.Transform.SetPositionAndRotation(hero.Position + new Vec3(((i % 11) * 20f) - 100f, 80f, ((i / 11) * 20f) - 100f), Rotations.FromEulerDegrees(-90, 0, 0));
+            copy.Transform.SetPositionAndRotation(hero.Position + new Vec3(((i % row) * 20f) - 100f, 80f, ((i / row) * 20f) - 100f), Rotations.FromEulerDegrees(-90, 0, 0));
         }
 
         _gold = levels._goldPrefab ?? throw new InvalidOperationException("The level has no gold template.");

@@ -1,6 +1,9 @@
+using System.Diagnostics;
 using System.Globalization;
+using Isleblade.Bench.Plots;
 using Isleblade.Desktop.App;
 using Isleblade.Engine.App;
+using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
@@ -13,34 +16,46 @@ namespace Isleblade.Bench.Hardening;
 /// <summary>
 /// The real "Level" under <see cref="LevelStress"/>, after 3,000 frames (100 s of game time) that let the spawners fill
 /// their caps and the pool make every copy. Headless: each 1/30 s tick timed alone, with the bytes
-/// it allocates. Windowed (under xvfb-run): frames per second of the desktop loop, uncapped.
-/// Arguments: <c>stress headless [FRAMES]</c> or <c>stress window [FRAMES] [WIDTH HEIGHT]</c>.
+/// it allocates and the physics steps in it. Windowed (under xvfb-run): frames per second of the desktop loop, uncapped.
+/// Scaling: the headless case at five sizes, one process each, drawn as plots into bench/.
+/// Arguments: <c>stress headless [FRAMES] [SCALE] [--histogram PNG]</c>, <c>stress window [FRAMES] [WIDTH HEIGHT]</c>
+/// or <c>stress scaling [FRAMES]</c>.
 /// </summary>
 internal static class StressRunner
 {
     public const string Command = "stress";
     private const float Frame = 1f / 30f;
     private const int Warmup = 3000;
+    private const string ResultMarker = "result:";
+    private const double HistogramBin = 50;
+    private const int HistogramBins = 60;
+    private static readonly double[] Scales = [0.25, 0.5, 1, 2, 4];
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(string[] args)
     {
-        bool windowed = args.Count > 1 && args[1] == "window";
-        int frames = args.Count > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1000;
+        string mode = args.Length > 1 ? args[1] : "headless";
+        int frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1000;
+        if (mode == "scaling")
+        {
+            return RunScaling(frames);
+        }
+
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-stress-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
-        using (GameRun run = GameRun.Start(startRun: 0, seed: 7))
+        if (mode == "window")
         {
+            using GameRun run = GameRun.Start(startRun: 0, seed: 7);
             LevelStress.Register(run.World);
-            if (windowed)
-            {
-                int width = args.Count > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
-                int height = args.Count > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 540;
-                RunWindowed(run, frames, width, height);
-            }
-            else
-            {
-                RunHeadless(run.World, frames);
-            }
+            int width = args.Length > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
+            int height = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 540;
+            RunWindowed(run, frames, width, height);
+        }
+        else
+        {
+            var world = new World(new GameRandom(7));
+            float scale = args.Length > 3 && !args[3].StartsWith("--", StringComparison.Ordinal) ? float.Parse(args[3], CultureInfo.InvariantCulture) : 1;
+            int histogramAt = Array.IndexOf(args, "--histogram");
+            RunHeadless(world, frames, scale, histogramAt > 0 ? args[histogramAt + 1] : null);
         }
 
         GameLog.Close();
@@ -48,8 +63,11 @@ internal static class StressRunner
         return 0;
     }
 
-    private static void RunHeadless(World world, int frames)
+    private static void RunHeadless(World world, int frames, float scale, string? histogramPath)
     {
+        // Before the level registers anything, so the clock's two halves sit right round the physics.
+        StepClock clock = StepClock.Attach(world);
+        LevelStress.Register(world, scale);
         world.Screen.SetWindowSize(960, 540);
         world.LoadSceneNow(GameScenes.Level);
         for (int i = 0; i < Warmup; i++)
@@ -57,19 +75,82 @@ internal static class StressRunner
             world.Tick(Frame);
         }
 
+        clock.Reset();
         var sampler = new FrameSampler();
         for (int i = 0; i < frames; i++)
         {
             sampler.Measure(() => world.Tick(Frame));
         }
 
+        double stepMicroseconds = clock.Seconds * 1e6 / clock.Steps;
         Console.Out.WriteLine($"headless, 1/30 s ticks after {Warmup} warm-up frames: {sampler.Summary()}");
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: {clock.Steps} steps, {stepMicroseconds:F1} µs per step, {clock.Seconds * 1e6 / frames:F1} µs per frame, {clock.PairsPerStep:F0} broad-phase pairs after a step"));
         Console.Out.WriteLine(Census());
+        Console.Out.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{ResultMarker} {LevelStress.Active<Enemy>()} {LevelStress.Active<Bullet>()} {LevelStress.Active<Reward>()} {sampler.Percentile(0.5):F1} {sampler.Percentile(0.99):F1} {stepMicroseconds:F1} {clock.Seconds * 1e6 / frames:F1} {clock.PairsPerStep:F0} {sampler.BytesPerFrame:F1}"));
+        if (histogramPath is not null)
+        {
+            Chart.Histogram(
+                histogramPath,
+                $"STRESSED LEVEL, {frames} HEADLESS FRAMES",
+                "FRAME TIME (US), 50 US BINS, THE LAST ONE HOLDING ALL LONGER FRAMES",
+                sampler.Histogram(HistogramBin, HistogramBins),
+                HistogramBin,
+                [("MEDIAN " + Microseconds(sampler.Percentile(0.5)), sampler.Percentile(0.5)), ("P99 " + Microseconds(sampler.Percentile(0.99)), sampler.Percentile(0.99))]);
+        }
+    }
+
+    private static string Microseconds(double value) => value.ToString("0", CultureInfo.InvariantCulture) + " US";
+
+    // One process per size: the game's globals (the manager, the pool) belong to one world at a time.
+    private static int RunScaling(int frames)
+    {
+        string bench = Path.Combine(RepoPaths.Root(), "bench");
+        var rows = new List<string[]>();
+        foreach (double scale in Scales)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (string arg in new[] { typeof(StressRunner).Assembly.Location, Command, "headless", frames.ToString(CultureInfo.InvariantCulture), scale.ToString(CultureInfo.InvariantCulture) })
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            if (scale == 1)
+            {
+                start.ArgumentList.Add("--histogram");
+                start.ArgumentList.Add(Path.Combine(bench, "stress-histogram.png"));
+            }
+
+            using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            string line = output.Split('\n').FirstOrDefault(l => l.StartsWith(ResultMarker, StringComparison.Ordinal))
+                ?? throw new InvalidOperationException($"the run at scale {scale} printed no result:\n{output}");
+            rows.Add([scale.ToString(CultureInfo.InvariantCulture), .. line[ResultMarker.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
+        }
+
+        Console.Out.WriteLine("| scale | worms | bullets | pickups | frame median µs | frame p99 µs | physics step µs | physics µs per frame | broad-phase pairs | bytes per frame |");
+        Console.Out.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        foreach (string[] row in rows)
+        {
+            Console.Out.WriteLine($"| {string.Join(" | ", row)} |");
+        }
+
+        double Column(string[] row, int i) => double.Parse(row[i], CultureInfo.InvariantCulture);
+        Chart.Lines(
+            Path.Combine(bench, "scaling.png"),
+            "HEADLESS STRESSED FRAME BY SIZE",
+            "WORMS IN PLAY (BULLETS AND PICKUPS IN PROPORTION)",
+            "US",
+            [.. rows.Select(r => r[1])],
+            [("FRAME MEDIAN", Rgb.Blue, [.. rows.Select(r => Column(r, 4))]), ("PHYSICS PER FRAME", Rgb.Orange, [.. rows.Select(r => Column(r, 7))]), ("ONE STEP", Rgb.Green, [.. rows.Select(r => Column(r, 6))])]);
+        return 0;
     }
 
     private static void RunWindowed(GameRun run, int frames, int width, int height)
     {
-        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, Frames = Warmup + frames, WarmupFrames = Warmup };
+        var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup };
         var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;

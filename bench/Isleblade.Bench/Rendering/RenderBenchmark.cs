@@ -22,7 +22,7 @@ internal static class RenderBenchmark
 
         using GameRun run = GameRun.Start(startRun: 0);
         run.World.RegisterScene(RenderBenchScene.Name, RenderBenchScene.Build);
-        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, NoShadows = !shadows, Frames = Warmup + frames, WarmupFrames = Warmup };
+        var options = new DesktopOptions { WindowSize = (width, height), NoShadows = !shadows, Frames = Warmup + frames, WarmupFrames = Warmup };
         if (args.Count > 4)
         {
             options.ScreenshotPath = Path.GetFullPath(args[4]);

@@ -6,7 +6,9 @@ namespace Isleblade.Bench.Startup;
 /// <summary>
 /// Process start to the first drawn frame, the game's menu against a bare raylib window, in
 /// alternating runs of one session so both see the same machine load. Needs a display
-/// (run it under xvfb-run). Arguments: <c>startup [RUNS]</c>.
+/// (run it under xvfb-run). Arguments: <c>startup [RUNS] [PUBLISHED-EXECUTABLE]</c>; with the
+/// executable of a release build (build/package, unpacked) its first menu frame is timed too,
+/// started directly as a player starts it.
 /// </summary>
 internal static class StartupRunner
 {
@@ -18,51 +20,62 @@ internal static class StartupRunner
         int runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
         string root = RepoPaths.Root();
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-startup-" + Guid.NewGuid().ToString("N"));
-        var bare = new Launch(
-            "bare raylib window",
-            Path.Combine(root, "bench", "Isleblade.BareWindow", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.BareWindow.dll"),
-            []);
-        var game = new Launch(
-            "game, first menu frame",
-            Path.Combine(root, "src", "Isleblade.Desktop", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.dll"),
-            ["--report-startup", "--frames", "1"]);
+        string[] gameArguments = ["--report-startup", "--frames", "1"];
+        var launches = new List<Launch>
+        {
+            Launch.OfDll("bare raylib window", Path.Combine(root, "bench", "Isleblade.BareWindow", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.BareWindow.dll"), []),
+            Launch.OfDll("game, first menu frame", Path.Combine(root, "src", "Isleblade.Desktop", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.dll"), gameArguments),
+        };
+        if (args.Length > 2)
+        {
+            launches.Add(new Launch("published build, first menu frame", Path.GetFullPath(args[2]), gameArguments));
+        }
 
         // One warm-up each fills the disk cache and writes the game's first weapon.json.
-        bare.Measure(dataFolder);
-        game.Measure(dataFolder);
-        var bareTimes = new List<double>();
-        var gameTimes = new List<double>();
+        var times = launches.Select(launch =>
+        {
+            launch.Measure(dataFolder);
+            return new List<double>();
+        }).ToList();
         for (int i = 0; i < runs; i++)
         {
-            bareTimes.Add(bare.Measure(dataFolder));
-            gameTimes.Add(game.Measure(dataFolder));
+            for (int l = 0; l < launches.Count; l++)
+            {
+                times[l].Add(launches[l].Measure(dataFolder));
+            }
         }
 
         Directory.Delete(dataFolder, recursive: true);
         Console.Out.WriteLine($"process start to first drawn frame, {runs} alternating runs each (ms)");
-        Console.Out.WriteLine("| program | median | min | max |");
-        Console.Out.WriteLine("|---|---|---|---|");
-        foreach ((string name, List<double> times) in new[] { (bare.Name, bareTimes), (game.Name, gameTimes) })
+        Console.Out.WriteLine("| program | median | min | max | ratio to the bare window |");
+        Console.Out.WriteLine("|---|---|---|---|---|");
+        double bareMedian = Median(Sorted(times[0]));
+        for (int l = 0; l < launches.Count; l++)
         {
-            times.Sort();
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {Median(times):F0} | {times[0]:F0} | {times[^1]:F0} |"));
+            List<double> sorted = Sorted(times[l]);
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {launches[l].Name} | {Median(sorted):F0} | {sorted[0]:F0} | {sorted[^1]:F0} | {Median(sorted) / bareMedian:F2} |"));
         }
 
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio of the medians: {Median(gameTimes) / Median(bareTimes):F2} (goal: at most 1.5)"));
+        Console.Out.WriteLine("goal: the game's ratio at most 1.5");
         return 0;
     }
+
+    private static List<double> Sorted(List<double> times) => [.. times.Order()];
 
     private static double Median(List<double> sorted) => sorted.Count % 2 == 1
         ? sorted[sorted.Count / 2]
         : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
 
-    private sealed record Launch(string Name, string Dll, string[] Arguments)
+    /// <summary>A program to time: an executable and its arguments.</summary>
+    private sealed record Launch(string Name, string FileName, string[] Arguments)
     {
+        /// <summary>A framework-dependent build, started through the dotnet host as the checkout runs it.</summary>
+        public static Launch OfDll(string name, string dll, string[] arguments) => new(name, "dotnet", [dll, .. arguments]);
+
         /// <summary>Milliseconds from starting the process to its marker line on standard output.</summary>
         public double Measure(string dataFolder)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add(Dll);
+            var start = new ProcessStartInfo(FileName) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (string arg in Arguments)
             {
                 start.ArgumentList.Add(arg);
@@ -70,7 +83,7 @@ internal static class StartupRunner
 
             start.Environment["ISLEBLADE_DATA_DIR"] = dataFolder;
             var clock = Stopwatch.StartNew();
-            using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+            using Process process = Process.Start(start) ?? throw new InvalidOperationException($"{FileName} did not start");
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             double? drawn = null;

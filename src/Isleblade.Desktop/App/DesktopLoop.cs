@@ -26,6 +26,7 @@ internal sealed class DesktopLoop
     private readonly DesktopInput _input = new();
     private readonly OverlayRenderer _overlay = new();
     private readonly DesktopSettings _settings;
+    private readonly WindowMemory _window;
     private readonly AutoplayDriver? _driver;
 
     /// <param name="run">The run to play.</param>
@@ -40,6 +41,7 @@ internal sealed class DesktopLoop
         _replay = replay;
         _recordFile = recordFile;
         _settings = new DesktopSettings(_world);
+        _window = new WindowMemory(_world, options.WindowSize);
         _driver = options.Autoplay ? new AutoplayDriver(_world) : null;
     }
 
@@ -55,11 +57,13 @@ internal sealed class DesktopLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Isleblade");
+        (int width, int height) = _window.OpeningSize();
+        Raylib.InitWindow(width, height, "Isleblade");
         Raylib.SetExitKey(KeyboardKey.Null);
         Image icon = GameIcon.ToImage(GameIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+        _window.Restore();
         try
         {
             using var audio = new DesktopAudio();
@@ -79,6 +83,7 @@ internal sealed class DesktopLoop
         }
         finally
         {
+            _window.Remember();
             Raylib.CloseWindow();
         }
     }
@@ -90,6 +95,7 @@ internal sealed class DesktopLoop
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             bool toggled = _settings.Update(reportFocus: _driver is null && _replay is null);
+            _window.Track();
             if ((Raylib.IsWindowResized() || toggled) && _replay is null)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

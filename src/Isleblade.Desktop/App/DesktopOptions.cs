@@ -5,6 +5,8 @@ namespace Isleblade.Desktop.App;
 /// <summary>Command-line options of the desktop game.</summary>
 public sealed class DesktopOptions
 {
+    private (int Width, int Height)? _windowSize;
+
     /// <summary>Quit after this many frames (smoke runs); null runs until the window closes.</summary>
     public int? Frames { get; internal set; }
 
@@ -20,9 +22,12 @@ public sealed class DesktopOptions
     /// <summary>The run's level to start at: 0 is a new run; 2 goes straight to the boss.</summary>
     public int StartRun { get; private set; }
 
-    public int WindowWidth { get; init; } = 960;
-
-    public int WindowHeight { get; init; } = 540;
+    /// <summary>The window's size for this run only (<c>--window WxH</c>); null opens it where the player left it.</summary>
+    public (int Width, int Height)? WindowSize
+    {
+        get => _windowSize;
+        init => _windowSize = value;
+    }
 
     /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
     public int WarmupFrames { get; init; }
@@ -96,6 +101,9 @@ public sealed class DesktopOptions
                 case "--self-check":
                     options.SelfCheck = true;
                     break;
+                case "--window":
+                    options._windowSize = WindowSizeFrom(Value(args, ref i));
+                    break;
                 case "--report-startup":
                     options.ReportStartup = true;
                     break;
@@ -115,6 +123,20 @@ public sealed class DesktopOptions
         }
 
         return options;
+    }
+
+    private static (int Width, int Height) WindowSizeFrom(string size)
+    {
+        string[] parts = size.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 160 || height < 90 || width > 16384 || height > 16384)
+        {
+            throw new ArgumentException($"--window takes a size such as 1280x720 (at least 160x90), not \"{size}\".");
+        }
+
+        return (width, height);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

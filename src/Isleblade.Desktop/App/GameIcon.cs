@@ -71,19 +71,58 @@ internal static class GameIcon
         return image;
     }
 
-    /// <summary>Writes the icon as a PNG; false when raylib could not write the file.</summary>
+    /// <summary>
+    /// Writes the icon as a PNG, or for a path ending in <c>.ico</c> as a Windows icon holding that
+    /// PNG (the build gives it to the Windows executable); false when the file could not be written.
+    /// </summary>
     public static bool Write(string path, int size)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
+        bool ico = path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase);
+        string pngPath = ico ? path + ".png" : path;
         Image image = ToImage(size);
         try
         {
-            return Raylib.ExportImage(image, path);
+            if (!Raylib.ExportImage(image, pngPath))
+            {
+                return false;
+            }
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+
+        if (ico)
+        {
+            File.WriteAllBytes(path, IcoHolding(File.ReadAllBytes(pngPath), size));
+            File.Delete(pngPath);
+        }
+
+        return true;
+    }
+
+    /// <summary>An .ico file with one entry that is a whole PNG, as Windows reads them since Vista.</summary>
+    private static byte[] IcoHolding(byte[] png, int size)
+    {
+        const int headerBytes = 6 + 16;
+        using var bytes = new MemoryStream(headerBytes + png.Length);
+        using var writer = new BinaryWriter(bytes);
+        writer.Write((ushort)0);
+        writer.Write((ushort)1);
+        writer.Write((ushort)1);
+        // A side of 256 is written as 0.
+        writer.Write((byte)(size >= 256 ? 0 : size));
+        writer.Write((byte)(size >= 256 ? 0 : size));
+        writer.Write((byte)0);
+        writer.Write((byte)0);
+        writer.Write((ushort)1);
+        writer.Write((ushort)32);
+        writer.Write(png.Length);
+        writer.Write(headerBytes);
+        writer.Write(png);
+        writer.Flush();
+        return bytes.ToArray();
     }
 
     /// <summary>The colour at a point of the unit square (y down); transparent outside the rounded square.</summary>

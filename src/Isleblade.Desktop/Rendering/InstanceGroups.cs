@@ -15,8 +15,11 @@ internal sealed class InstanceGroups
 
     public IReadOnlyList<InstanceGroup> Used => _used;
 
-    /// <summary>Groups the moving renderers inside the pass's volume on the layers of the mask (only shadow casters for a shadow pass).</summary>
-    public void Collect(RenderScene scene, ViewVolume volume, int cullingMask, bool castersOnly)
+    /// <summary>
+    /// Groups the moving renderers inside the pass's volume on the layers of the mask (only shadow
+    /// casters for a shadow pass), leaving out those in <paramref name="drawnLater"/>.
+    /// </summary>
+    public void Collect(RenderScene scene, ViewVolume volume, int cullingMask, bool castersOnly, HashSet<MeshRenderer>? drawnLater = null)
     {
         Clear();
         IReadOnlyList<MeshRenderer> renderers = scene.Renderers;
@@ -25,7 +28,7 @@ internal sealed class InstanceGroups
         {
             // An index loop: a foreach over the read-only list would box its enumerator every pass.
             MeshRenderer renderer = renderers[i];
-            if (!renderer.Static && renderer.IsVisible && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0 && (!castersOnly || renderer.CastShadows))
+            if (!renderer.Static && renderer.IsVisible && (cullingMask & (1 << renderer.SceneObject.Layer)) != 0 && (!castersOnly || renderer.CastShadows) && (drawnLater is null || !drawnLater.Contains(renderer)))
             {
                 Matrix4x4 model = RaylibConvert.BlendedModelMatrix(renderer.Transform, blend);
                 if (InVolume(volume, renderer.Mesh!, model))

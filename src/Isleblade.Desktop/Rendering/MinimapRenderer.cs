@@ -3,6 +3,7 @@ using EngineCamera = Isleblade.Engine.Rendering.Camera;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
 using Raylib_cs;
 
 namespace Isleblade.Desktop.Rendering;
@@ -70,18 +71,31 @@ internal sealed class MinimapRenderer : IDisposable
             Vec3 p = renderer.Transform.Position;
             Vec3 extent = Vec3.Scale(renderer.Mesh!.BoundsMax - renderer.Mesh.BoundsMin, renderer.Transform.LossyScale);
             float radius = MathF.Max(2f, MathF.Max(extent.x, extent.z) * 0.5f / halfX * dest.Width * 0.5f);
-            var at = new Vector2(
-                dest.X + ((p.x - centre.x + halfX) / (2f * halfX) * dest.Width),
-                dest.Y + ((centre.z + halfZ - p.z) / (2f * halfZ) * dest.Height));
+            var middle = new Vector2(dest.X + (dest.Width * 0.5f), dest.Y + (dest.Height * 0.5f));
+            var at = middle + new Vector2((p.x - centre.x) / (2f * halfX) * dest.Width, (centre.z - p.z) / (2f * halfZ) * dest.Height);
+            Color color = RaylibConvert.ToColor(renderer.SharedMaterial!.Color);
+            if ((camera.EdgePinnedMask & (1 << renderer.SceneObject.Layer)) != 0)
+            {
+                DrawPinned(UiLayout.PinInside(at - middle, (dest.Width * 0.5f) - radius, (dest.Height * 0.5f) - radius) + middle, radius, color);
+                continue;
+            }
+
             // The scissor would hide dots off the map, but only after their triangles were drawn;
             // and a dot a few pixels wide looks round with far fewer sides than raylib's circle.
             if (at.X + radius >= dest.X && at.X - radius <= dest.X + dest.Width && at.Y + radius >= dest.Y && at.Y - radius <= dest.Y + dest.Height)
             {
-                Raylib.DrawPoly(at, Math.Clamp((int)(radius * 2f), 8, 36), radius, 0f, RaylibConvert.ToColor(renderer.SharedMaterial!.Color));
+                Raylib.DrawPoly(at, Math.Clamp((int)(radius * 2f), 8, 36), radius, 0f, color);
             }
         }
 
         Raylib.EndScissorMode();
+    }
+
+    // A diamond with a dark edge: unlike the round dots of enemies and the hero.
+    private static void DrawPinned(Vector2 at, float radius, Color color)
+    {
+        Raylib.DrawPoly(at, 4, radius + 1.5f, 0f, new Color(15, 20, 30, 230));
+        Raylib.DrawPoly(at, 4, radius, 0f, color);
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ internal sealed class OverlayRenderer
         {
             Raylib.DrawRectangleRec(rect, color);
         }
-        else if (!SpriteShapes.TryDraw(image.Sprite.Name, rect, color))
+        else if (!SpriteShapes.TryDraw(image.Sprite.Name, rect, color, image.Rotation))
         {
             Raylib.DrawRectangleRounded(rect, 0.35f, 8, color);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using EngineMaterial = Isleblade.Engine.Rendering.Material;
 using GpuMaterial = Raylib_cs.Material;
 using GpuMesh = Raylib_cs.Mesh;
+using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Raylib_cs;
 
@@ -21,6 +22,10 @@ internal sealed class PassDrawer
 
     /// <summary>Below this many copies single draws are cheaper than filling an instance buffer.</summary>
     private const int MinInstances = 3;
+
+    private const float FadedAlpha = 0.3f;
+    private static readonly Rgba OutlineColor = new(0f, 0f, 0f, 0.7f);
+    private static readonly Rgba OutlineGlow = new(0.35f, 0.85f, 1f, 1f);
 
     private readonly GpuMeshes _gpu;
     private readonly StaticBatches _static;
@@ -44,9 +49,10 @@ internal sealed class PassDrawer
 
     /// <summary>
     /// The lit colour pass, or (with <paramref name="depthMaterial"/>) the shadow pass of the
-    /// shadow casters. Only layers in <paramref name="cullingMask"/> are drawn.
+    /// shadow casters. Only layers in <paramref name="cullingMask"/> are drawn; moving renderers in
+    /// <paramref name="drawnLater"/> are left for <see cref="DrawSeeThrough"/>.
     /// </summary>
-    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true)
+    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true, HashSet<MeshRenderer>? drawnLater = null)
     {
         bool lit = depthMaterial is null;
         Raylib.BeginMode3D(_placeholder);
@@ -67,7 +73,7 @@ internal sealed class PassDrawer
 
         if (dynamicToo)
         {
-            DrawDynamic(scene, volume, cullingMask, depthMaterial);
+            DrawDynamic(scene, volume, cullingMask, depthMaterial, drawnLater);
             if (lit)
             {
                 DrawParticles(scene);
@@ -77,6 +83,55 @@ internal sealed class PassDrawer
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// After the lit pass, which left these renderers out: what stands in the way, see-through and
+    /// writing no depth; then the subjects' shape in a flat glow over everything; then the
+    /// subjects themselves, which cover that glow wherever they can be seen, so it shows only
+    /// where something still hides them.
+    /// </summary>
+    public void DrawSeeThrough(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, IReadOnlyList<MeshRenderer> faded, IReadOnlyList<MeshRenderer> outlined)
+    {
+        Raylib.BeginMode3D(_placeholder);
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+        Rlgl.SetCullFace(CullFront);
+        float blend = scene.StepBlend;
+        Rlgl.DisableDepthMask();
+        foreach (MeshRenderer renderer in faded)
+        {
+            Rgba color = renderer.SharedMaterial!.Color;
+            DrawMoving(renderer, blend, color with { A = color.A * FadedAlpha }, renderer.SharedMaterial.Emission);
+        }
+
+        Rlgl.DisableDepthTest();
+        foreach (MeshRenderer renderer in outlined)
+        {
+            DrawMoving(renderer, blend, OutlineColor, OutlineGlow);
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        foreach (MeshRenderer renderer in outlined)
+        {
+            DrawMoving(renderer, blend, renderer.SharedMaterial!.Color, renderer.SharedMaterial.Emission);
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMoving(MeshRenderer renderer, float blend, Rgba color, Rgba emission)
+    {
+        if (!_gpu.TryGet(renderer.Mesh!, out GpuMesh gpu))
+        {
+            return;
+        }
+
+        _shader.SetSurface(color, emission);
+        Raylib.DrawMesh(gpu, _shader.Material, RaylibConvert.ToRaylib(RaylibConvert.BlendedModelMatrix(renderer.Transform, blend)));
+        DrawCalls++;
     }
 
     /// <summary>Live particles as small unlit cubes through raylib's batch; raylib's cubes wind the other way, so nothing is culled.</summary>
@@ -98,9 +153,9 @@ internal sealed class PassDrawer
 
     private static bool Sees(int mask, int layer) => (mask & (1 << layer)) != 0;
 
-    private void DrawDynamic(RenderScene scene, ViewVolume volume, int cullingMask, GpuMaterial? depthMaterial)
+    private void DrawDynamic(RenderScene scene, ViewVolume volume, int cullingMask, GpuMaterial? depthMaterial, HashSet<MeshRenderer>? drawnLater)
     {
-        _groups.Collect(scene, volume, cullingMask, castersOnly: depthMaterial is not null);
+        _groups.Collect(scene, volume, cullingMask, castersOnly: depthMaterial is not null, drawnLater);
         foreach (InstanceGroup group in _groups.Used)
         {
             if (!_gpu.TryGet(group.Mesh, out GpuMesh gpu))

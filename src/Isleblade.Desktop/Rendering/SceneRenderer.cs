@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DepthShader _depthShader = new();
     private readonly ShadowMap _shadowMap = new(ShadowSize);
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
+    private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
 
     public SceneRenderer()
@@ -78,7 +79,13 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(RaylibConvert.ToColor(camera?.ClearColor ?? NoCameraColor));
         if (camera is not null)
         {
-            Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null);
+            ClearSight? sight = _shader.IsCustom ? camera.GetComponent<ClearSight>() : null;
+            HashSet<MeshRenderer>? drawnLater = SeeThroughSet(sight);
+            Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater);
+            if (drawnLater is not null)
+            {
+                Passes.DrawSeeThrough(scene, camera.ViewMatrix, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
+            }
         }
 
         Raylib.EndTextureMode();
@@ -110,6 +117,20 @@ internal sealed class SceneRenderer : IDisposable
         Quaternion rotation = Rotations.LookRotation(direction, up);
         Matrix4x4 view = Projections.View(focus - (direction * 100f), rotation);
         return view * Projections.Orthographic(ShadowHalfExtent, 1f, 1f, 220f);
+    }
+
+    // Null when nothing is to be drawn see-through, so the lit pass checks no set.
+    private HashSet<MeshRenderer>? SeeThroughSet(ClearSight? sight)
+    {
+        if (sight is null || (sight.Faded.Count == 0 && sight.Outlined.Count == 0))
+        {
+            return null;
+        }
+
+        _drawnLater.Clear();
+        _drawnLater.UnionWith(sight.Faded);
+        _drawnLater.UnionWith(sight.Outlined);
+        return _drawnLater;
     }
 
     private void EnsureTarget(int width, int height)

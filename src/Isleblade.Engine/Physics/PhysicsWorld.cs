@@ -56,6 +56,9 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Colliders in the world now (active objects).</summary>
     public int BodyCount => _awake.Count;
 
+    /// <summary>Pairs of shapes whose enlarged boxes overlap in the broad phase now (benchmarks).</summary>
+    internal int PotentialPairs => _world.DynamicTree.HashSetInfo.Count;
+
     /// <summary>The world's physics, created and registered on first use.</summary>
     public static PhysicsWorld Of(World world)
     {

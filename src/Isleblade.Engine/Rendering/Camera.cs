@@ -29,6 +29,12 @@ public sealed class Camera : Component
     /// <summary>The layers it draws, one bit per layer (the minimap's markers sit on a layer only its camera sees).</summary>
     public int CullingMask = ~0;
 
+    /// <summary>
+    /// Layers whose markers a map camera keeps in view: one beyond its edge is drawn on the edge,
+    /// toward where it lies, in a shape of its own (the way to the exit never leaves the map).
+    /// </summary>
+    public int EdgePinnedMask;
+
     /// <summary>Draws into the named texture instead of the screen (the minimap), at the given size.</summary>
     public string? TargetTextureName;
 

@@ -14,6 +14,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows = true;
 
+    /// <summary>Scenery that a camera's clear sight may draw see-through when it stands in the way (never a foe).</summary>
+    public bool FadesInTheWay;
+
     /// <summary>Promises that the object never moves, so the backend may merge it with other static geometry.</summary>
     public bool Static;
 

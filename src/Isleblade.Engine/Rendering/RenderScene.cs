@@ -4,7 +4,8 @@ namespace Isleblade.Engine.Rendering;
 
 /// <summary>
 /// What the backend draws: the active renderers, cameras, lights and particle bursts of a world.
-/// It also moves the follow rigs after every frame step, so they see where targets ended up.
+/// It also moves the follow rigs after every frame step, so they see where targets ended up, and
+/// then has each clear sight look for what stands in its camera's way.
 /// </summary>
 public sealed class RenderScene : IWorldSystem
 {
@@ -12,6 +13,7 @@ public sealed class RenderScene : IWorldSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<CameraFollowRig> _rigs = [];
+    private readonly List<ClearSight> _sights = [];
     private readonly List<ParticleBurst> _bursts = [];
     private readonly World _world;
 
@@ -63,6 +65,11 @@ public sealed class RenderScene : IWorldSystem
         {
             rig.Follow(dt);
         }
+
+        foreach (ClearSight sight in _sights)
+        {
+            sight.Look();
+        }
     }
 
     internal void Add(MeshRenderer renderer)
@@ -93,6 +100,10 @@ public sealed class RenderScene : IWorldSystem
     internal void Add(CameraFollowRig rig) => _rigs.Add(rig);
 
     internal void Remove(CameraFollowRig rig) => _rigs.Remove(rig);
+
+    internal void Add(ClearSight sight) => _sights.Add(sight);
+
+    internal void Remove(ClearSight sight) => _sights.Remove(sight);
 
     internal void Add(ParticleBurst burst) => _bursts.Add(burst);
 

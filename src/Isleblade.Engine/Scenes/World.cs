@@ -115,7 +115,10 @@ public sealed class World
         _pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once (start-up, tests).</summary>
+    /// <summary>
+    /// Loads a scene at once (start-up, tests). The set-up's objects join <see cref="Current"/>,
+    /// so this world is made current first.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         if (!_sceneSetups.TryGetValue(name, out Action<World>? setup))
@@ -123,6 +126,7 @@ public sealed class World
             throw new ArgumentException($"There is no scene named \"{name}\".", nameof(name));
         }
 
+        MakeCurrent();
         _pendingScene = null;
         foreach (IWorldSystem system in _systems)
         {

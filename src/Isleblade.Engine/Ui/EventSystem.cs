@@ -77,6 +77,37 @@ public sealed class EventSystem : IWorldSystem
         }
     }
 
+    /// <summary>
+    /// Whether a finger on the element could press it now: it is shown, no canvas group above it
+    /// is faded out or closed to touches, and its button (its own or the nearest above) is interactable.
+    /// </summary>
+    public static bool TakesPress(SceneObject element)
+    {
+        if (!element.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        float alpha = 1f;
+        Button? button = null;
+        for (Transform? node = element.Transform; node is not null; node = node.Parent)
+        {
+            CanvasGroup? group = node.SceneObject.GetComponent<CanvasGroup>();
+            if (group is not null)
+            {
+                alpha *= group.Alpha;
+                if (!group.Interactable || alpha <= 0f)
+                {
+                    return false;
+                }
+            }
+
+            button ??= node.SceneObject.GetComponent<Button>();
+        }
+
+        return button is { Interactable: true };
+    }
+
     /// <summary>The topmost widget under the point that catches fingers, if any.</summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {

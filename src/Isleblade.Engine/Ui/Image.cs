@@ -11,6 +11,9 @@ public sealed class Image : Component
     public float FillAmount = 1f;
     public ImageFillMethod FillMethod;
 
+    /// <summary>Degrees counter-clockwise on the screen; pictures with a direction (an arrow) turn by it.</summary>
+    public float Rotation;
+
     /// <summary>Whether the image catches fingers. A see-through image (colour alpha 0) never does.</summary>
     public bool RaycastTarget = true;
 }

@@ -26,6 +26,26 @@ public static class UiLayout
     /// <summary>The offset that puts the rectangle's centre on <paramref name="screenPoint"/>.</summary>
     public static Vector2 OffsetFor(UiRect rect, Vector2 screenPoint) => (screenPoint - AnchorPoint(rect)) / Scale(rect.SceneObject);
 
+    /// <summary>
+    /// An offset from a box's middle pulled back along its own line until it lies within the
+    /// given half sizes: where an edge marker for something beyond the box sits.
+    /// </summary>
+    public static Vector2 PinInside(Vector2 offset, float halfWidth, float halfHeight)
+    {
+        float share = 1f;
+        if (MathF.Abs(offset.X) > halfWidth)
+        {
+            share = MathF.Min(share, MathF.Max(halfWidth, 0f) / MathF.Abs(offset.X));
+        }
+
+        if (MathF.Abs(offset.Y) > halfHeight)
+        {
+            share = MathF.Min(share, MathF.Max(halfHeight, 0f) / MathF.Abs(offset.Y));
+        }
+
+        return offset * share;
+    }
+
     /// <summary>The nearest canvas on the object or above it.</summary>
     public static Canvas? CanvasOf(SceneObject sceneObject)
     {

@@ -34,18 +34,26 @@ public sealed class AutoplayDriver
     private readonly AutoplayHands _hands;
     private readonly AutoplaySight _sight;
     private readonly AutoplayRoute _route;
+    private readonly bool _newcomer;
     private bool _sceneLoaded = true;
     private float _sinceLook = float.MaxValue;
     private float _sinceSwing;
     private float _sceneTime;
     private float _meleeTime;
 
-    public AutoplayDriver(World world)
+    /// <param name="world">The world it plays in.</param>
+    /// <param name="newcomer">
+    /// Plays as a first-time player would: follows the overlay's pointer to the way on along the
+    /// ground the minimap shows, hunts nothing, swings at whatever comes within reach as it walks,
+    /// never spin-dashes, and jumps only where the way on has no ground to walk.
+    /// </param>
+    public AutoplayDriver(World world, bool newcomer = false)
     {
         _world = world;
+        _newcomer = newcomer;
         _hands = new AutoplayHands(world);
         _sight = new AutoplaySight(world);
-        _route = new AutoplayRoute(world);
+        _route = new AutoplayRoute(world, allowHops: !newcomer);
         world.SceneLoaded += (_, _) => _sceneLoaded = true;
     }
 
@@ -94,6 +102,14 @@ public sealed class AutoplayDriver
             return;
         }
 
+        // The level is over once the fade runs (an exit reached, a death): let go of the stick and
+        // wait, as a player would, instead of walking back through the exit while the screen is dark.
+        if (manager._ScreenFade is { _proccecing: true })
+        {
+            _hands.LiftStick();
+            return;
+        }
+
         Play(manager, dt);
     }
 
@@ -114,8 +130,10 @@ public sealed class AutoplayDriver
             return;
         }
 
+        // While the fade takes us out of the level, stand still: walking back into the exit door
+        // before the load would count the door a second time.
         Vec3 at = player!.Transform.Position;
-        Goal = ChooseGoal(at);
+        Goal = manager._ScreenFade is { _proccecing: true } ? null : ChooseGoal(at);
         if (Goal is null)
         {
             _hands.Steer(router, Vec3.Zero, 0f);
@@ -124,7 +142,18 @@ public sealed class AutoplayDriver
         }
 
         AutoplayMove move = _route.Next(at, player._InGround, Goal.Transform.Position, dt);
-        NewEnemy? near = NearestHealthEnemy(at, SwingReach);
+        if (_newcomer)
+        {
+            if (EnemyWithin(at, SwingReach) && _sinceSwing >= SwingSeconds)
+            {
+                _hands.Swing(router);
+                _sinceSwing = 0f;
+            }
+
+            move = move with { Spin = false };
+        }
+
+        NewEnemy? near = _newcomer ? null : NearestHealthEnemy(at, SwingReach);
         if (near is not null && !move.Jump && !move.Spin)
         {
             move = Melee(router, at, near, dt);
@@ -165,7 +194,12 @@ public sealed class AutoplayDriver
 
     private SceneObject? ChooseGoal(Vec3 at)
     {
-        NewEnemy? hunted = NearestHealthEnemy(at, HuntRadius);
+        if (_newcomer && _sight.Pointer is { IsAlive: true } pointer && pointer.Goal is { IsAlive: true } shown)
+        {
+            return shown.SceneObject;
+        }
+
+        NewEnemy? hunted = _newcomer ? null : NearestHealthEnemy(at, HuntRadius);
         if (hunted is not null)
         {
             return hunted.SceneObject;
@@ -189,6 +223,24 @@ public sealed class AutoplayDriver
         }
 
         return null;
+    }
+
+    private bool EnemyWithin(Vec3 at, float reach)
+    {
+        if (NearestHealthEnemy(at, reach) is not null)
+        {
+            return true;
+        }
+
+        foreach (Enemy worm in _sight.Worms)
+        {
+            if (worm.IsAlive && worm.SceneObject.ActiveInHierarchy && Vec3.Distance(worm.Transform.Position, at) <= reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Standing(NewEnemy enemy) => enemy.IsAlive && !enemy._Die && enemy.SceneObject.ActiveInHierarchy;

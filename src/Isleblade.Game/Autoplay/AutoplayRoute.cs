@@ -29,7 +29,15 @@ internal sealed class AutoplayRoute
     private float _escapeLeft;
     private int _escapes;
 
-    public AutoplayRoute(World world) => _world = world;
+    private readonly bool _allowHops;
+
+    /// <param name="world">The world it plans in.</param>
+    /// <param name="allowHops">Whether a player that gets no nearer may hop; without it, it only steps aside.</param>
+    public AutoplayRoute(World world, bool allowHops = true)
+    {
+        _world = world;
+        _allowHops = allowHops;
+    }
 
     public AutoplayMove Next(Vec3 player, bool grounded, Vec3 goal, float dt)
     {
@@ -106,7 +114,7 @@ internal sealed class AutoplayRoute
             _bestDistance = distance;
             _planAge = float.MaxValue;
             _escapes++;
-            bool hop = _escapes % 2 == 1;
+            bool hop = _allowHops && _escapes % 2 == 1;
             var aside = new Vec3(-direction.z, 0f, direction.x) * (_escapes % 4 < 2 ? 1f : -1f);
             _escape = hop ? new AutoplayMove(direction, 1f, true, false) : AutoplayMove.Walk(aside);
             _escapeLeft = hop ? 0.5f : 0.6f;

@@ -1,5 +1,6 @@
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.CameraFx;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
@@ -7,8 +8,8 @@ using Isleblade.Game.Player;
 namespace Isleblade.Game.Autoplay;
 
 /// <summary>
-/// What the autoplayer can see of the scene: doors, health enemies (the boss among them), the touch router
-/// and the buttons. The tree is walked again only now and then; liveness is checked at each use.
+/// What the autoplayer can see of the scene: doors, health enemies (the boss among them), worms, the
+/// exit pointer, the touch router and the buttons. The tree is walked again only now and then; liveness is checked at each use.
 /// </summary>
 public sealed class AutoplaySight
 {
@@ -16,12 +17,19 @@ public sealed class AutoplaySight
     private readonly List<PlayerEnterExit> _doors = [];
     private readonly List<NewEnemy> _healthEnemies = [];
     private readonly List<Button> _buttons = [];
+    private readonly List<Enemy> _worms = [];
 
     public AutoplaySight(World world) => _world = world;
 
     public IReadOnlyList<PlayerEnterExit> Doors => _doors;
 
     public IReadOnlyList<NewEnemy> HealthEnemies => _healthEnemies;
+
+    /// <summary>The worms, pooled copies waiting to be used among them.</summary>
+    public IReadOnlyList<Enemy> Worms => _worms;
+
+    /// <summary>The overlay's pointer to the way on: the door that the screen's arrow and the minimap's diamond show.</summary>
+    public ExitPointer? Pointer { get; private set; }
 
     public TouchManager? Router { get; private set; }
 
@@ -31,7 +39,9 @@ public sealed class AutoplaySight
         _doors.Clear();
         _healthEnemies.Clear();
         _buttons.Clear();
+        _worms.Clear();
         Router = null;
+        Pointer = null;
         foreach (SceneObject root in _world.Roots)
         {
             Visit(root);
@@ -80,6 +90,12 @@ public sealed class AutoplaySight
                     break;
                 case Button button:
                     _buttons.Add(button);
+                    break;
+                case Enemy worm:
+                    _worms.Add(worm);
+                    break;
+                case ExitPointer pointer:
+                    Pointer = pointer;
                     break;
                 default:
                     break;

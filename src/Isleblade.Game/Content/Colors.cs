@@ -21,8 +21,11 @@ public static class Colors
     public static readonly Rgba Steel = new(0.85f, 0.88f, 0.92f, 1f);
     public static readonly Rgba Gold = new(1f, 0.8f, 0.2f, 1f);
     public static readonly Rgba Silver = new(0.85f, 0.9f, 1f, 1f);
-    public static readonly Rgba WormGreen = new(0.55f, 0.8f, 0.25f, 1f);
-    public static readonly Rgba WormPurple = new(0.62f, 0.36f, 0.8f, 1f);
+    // Worms stand out from every ground (grass, soil, rock, planks) and from the red of the hit flash.
+    public static readonly Rgba WormTeal = new(0.15f, 0.85f, 0.9f, 1f);
+    public static readonly Rgba WormTealBand = new(0.08f, 0.3f, 0.55f, 1f);
+    public static readonly Rgba WormPurple = new(0.7f, 0.25f, 0.95f, 1f);
+    public static readonly Rgba WormPurpleBand = new(1f, 0.45f, 0.75f, 1f);
     public static readonly Rgba Orange = new(0.95f, 0.52f, 0.12f, 1f);
     public static readonly Rgba Stem = new(0.32f, 0.5f, 0.18f, 1f);
     public static readonly Rgba BossHide = new(0.45f, 0.2f, 0.25f, 1f);

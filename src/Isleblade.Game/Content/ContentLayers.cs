@@ -1,9 +1,14 @@
+using Isleblade.Engine.Physics;
+using Isleblade.Engine.Scenes;
+
 namespace Isleblade.Game.Content;
 
 /// <summary>
-/// Drawing layers of the content. The minimap shows the ground and its markers only; the play
-/// camera shows everything but the markers. Moving model parts sit on their own layer so the
-/// minimap does not draw them as dots.
+/// Layers of the content. For drawing: the minimap shows the ground and its markers only, the play
+/// camera everything but the markers, and moving model parts sit on their own layer so the minimap
+/// does not draw them as dots; the doors' markers have a layer of their own, which the minimap
+/// keeps on its border when the door lies beyond its view. For physics: bullets meet walls, ground
+/// and the other side, never the volumes that are no target (areas, pickups, weapon hit volumes).
 /// </summary>
 public static class ContentLayers
 {
@@ -11,7 +16,34 @@ public static class ContentLayers
 
     public const int Actors = 9;
 
-    public const int PlayCameraMask = ~(1 << Markers);
+    /// <summary>Both sides' bullets.</summary>
+    public const int Bullets = 10;
 
-    public const int MinimapMask = (1 << Engine.Physics.Layers.Default) | (1 << Markers);
+    /// <summary>Spawner areas, doors and the fall catcher: volumes only the player's body walks into.</summary>
+    public const int Areas = 11;
+
+    public const int Pickups = 12;
+
+    /// <summary>The hero's slash volumes and the enemies' weapon volumes.</summary>
+    public const int HitVolumes = 13;
+
+    /// <summary>The exit and boss doors' minimap markers.</summary>
+    public const int GoalMarkers = 14;
+
+    public const int PlayCameraMask = ~((1 << Markers) | (1 << GoalMarkers));
+
+    public const int MinimapMask = (1 << Layers.Default) | (1 << Markers) | (1 << GoalMarkers);
+
+    /// <summary>
+    /// The physics rules of every scene: rays pass through trigger volumes (a ground probe or a
+    /// spawner's ground test must not stop on an area), and bullets do not meet what is no target.
+    /// </summary>
+    public static void SetUpPhysics(World world)
+    {
+        PhysicsWorld physics = PhysicsWorld.Of(world);
+        physics.RaysHitTriggers = false;
+        physics.LayerCollisions.Ignore(Bullets, Areas);
+        physics.LayerCollisions.Ignore(Bullets, Pickups);
+        physics.LayerCollisions.Ignore(Bullets, HitVolumes);
+    }
 }

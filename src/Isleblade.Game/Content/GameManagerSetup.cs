@@ -20,7 +20,7 @@ public static class GameManagerSetup
     ];
 
     /// <summary>What a slot's caption says for each icon, in the icons' order.</summary>
-    public static IReadOnlyList<string> WeaponNames { get; } = ["EMPTY", "SWORD"];
+    public static IReadOnlyList<string> WeaponNames { get; } = ["NO WEAPON", "SWORD"];
 
     public static GameManager Add()
     {

@@ -24,6 +24,7 @@ public static class LevelScene
 
     public static void Build(World world)
     {
+        ContentLayers.SetUpPhysics(world);
         GameManagerSetup.Add();
         var templates = new GameTemplates();
         new SceneObject("PoolManager").AddComponent<PoolManager>();
@@ -54,17 +55,27 @@ public static class LevelScene
             level.SetActive(false);
         }
 
-        PlayerRig.Add(templates);
         CameraRig.AddSun();
         CameraRig.AddPlayCamera();
         SceneObject minimap = CameraRig.AddMinimap();
+
+        // The overlay comes before the hero: its key stand-ins hold the jump and roll buttons in
+        // each physics step before the hero reads them.
+        LevelOverlay.Add(minimap, LevelNames, BossDoor(levels));
+        PlayerRig.Add(templates);
         FallCatcher();
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
-        LevelOverlay.Add(minimap, LevelNames);
         Fade.Add();
         Banner.Add();
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
+    }
+
+    private static PlayerEnterExit BossDoor(SceneObject levels)
+    {
+        var doors = new List<PlayerEnterExit>();
+        levels.GetComponentsInChildren(doors);
+        return doors.Single(door => door._doorType == PlayerDoorType.BossStart);
     }
 
     // Wide enough for the biggest block arena, deep enough below every island's rock.
@@ -72,7 +83,7 @@ public static class LevelScene
     {
         var catcher = new SceneObject("GroundReturn");
         catcher.Transform.Position = new Vec3(0, -90, 0);
-        Bodies.TriggerBox(catcher, new Vec3(6000, 20, 6000), Vec3.Zero);
+        Bodies.TriggerBox(catcher, ContentLayers.Areas, new Vec3(6000, 20, 6000), Vec3.Zero);
         catcher.AddComponent<GroundReturn>();
     }
 }

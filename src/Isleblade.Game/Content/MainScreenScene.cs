@@ -22,6 +22,7 @@ public static class MainScreenScene
 {
     public static void Build(World world)
     {
+        ContentLayers.SetUpPhysics(world);
         GameManagerSetup.Add();
         Backdrop();
         CameraRig.AddSun();

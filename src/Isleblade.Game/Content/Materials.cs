@@ -33,5 +33,6 @@ public static class Materials
 
     public static Material Slash { get; } = new("Slash", new Rgba(0.85f, 0.95f, 1f, 1f)) { Emission = new Rgba(0.7f, 0.85f, 1f, 1f) };
 
-    public static Material EnemyShot { get; } = new("EnemyShot", new Rgba(1f, 0.4f, 0.9f, 1f)) { Emission = new Rgba(0.9f, 0.2f, 0.8f, 1f) };
+    /// <summary>Hot orange against the blue sky and the green grass, glowing so shade never dims it.</summary>
+    public static Material EnemyShot { get; } = new("EnemyShot", new Rgba(1f, 0.45f, 0.1f, 1f)) { Emission = new Rgba(1f, 0.4f, 0.05f, 1f) };
 }

@@ -1,8 +1,8 @@
 namespace Isleblade.Game.Core;
 
 /// <summary>
-/// The best runs kept in <c>stats.json</c>: the fastest clear of all levels (null until one is
-/// cleared), the most gold any run ended with, and how many runs have ended.
+/// The best runs kept in <c>stats.json</c>: the fastest clear of all levels (null until a run has
+/// gone through every level), the most gold any run ended with, and how many runs have ended.
 /// </summary>
 public sealed class BestRuns
 {
@@ -11,13 +11,14 @@ public sealed class BestRuns
     public int RunsEnded;
 
     /// <summary>Whether a file's values can stand: no negative or endless figures.</summary>
-    public bool IsSound => FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
+    public bool IsSound() => FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
 
     /// <summary>Counts a finished run in; returns which bests it set (a faster clear, more gold).</summary>
     public (bool FastestClear, bool MostGold) Add(RunSummary run)
     {
         RunsEnded++;
-        bool fastest = run.End == RunEnd.Cleared && (FastestClearSeconds is not float best || run.Seconds < best);
+        // Only a run that went through every level is a clear: one begun part-way is not timed against them.
+        bool fastest = run.End == RunEnd.Cleared && run.LevelsCleared >= run.LevelCount && (FastestClearSeconds is not float best || run.Seconds < best);
         if (fastest)
         {
             FastestClearSeconds = run.Seconds;

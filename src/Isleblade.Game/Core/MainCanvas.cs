@@ -1,11 +1,12 @@
-using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Controls;
 
 namespace Isleblade.Game.Core;
 
 /// <summary>
 /// Keeps the play overlay in line with the game mode: controls and minimap while playing, the
-/// pause menu while paused. Pausing is a mode of the record; time keeps running.
+/// pause menu while paused. Pausing is a mode of the record; time keeps running. The minimap also
+/// goes away while the cinematic bars show, as the controls do.
 /// </summary>
 public sealed class MainCanvas : Component
 {
@@ -13,34 +14,46 @@ public sealed class MainCanvas : Component
     public SceneObject? _controls;
     public SceneObject? _pauseMenu;
     public SceneObject? _minimapCamera;
+    private bool _deltaCinematic;
 
     protected override void FirstStart() => PauseMenu();
 
     protected override void EachFrame()
     {
         GameManager manager = GameManager.Current;
-        if (manager._GameMode != _deltaPlayMode)
+        if (manager._GameMode != _deltaPlayMode || InCinematic(manager) != _deltaCinematic)
         {
             PauseMenu();
         }
 
-        // Escape (or the gamepad's start button) only ever pauses; the menu's button resumes.
-        bool pausePressed = Input.KeyWentDown(Key.Escape) || Input.ButtonWentDown(GamepadButton.Start);
-        if (pausePressed && manager._GameMode == GameMode.Paly)
+        // The pause key stands in for the pause button while playing and for Resume while paused;
+        // during a cinematic the overlay takes no touches, and no key either.
+        if (!ControlBindings.Current.Pause.WentDown(Input) || !ControlStandIns.OverlayTakesTouches(manager))
+        {
+            return;
+        }
+
+        if (manager._GameMode == GameMode.Paly)
         {
             PauseGame();
+        }
+        else if (manager._GameMode == GameMode.Pause)
+        {
+            UnPauseGame();
         }
     }
 
     /// <summary>Shows the panels of the current game mode.</summary>
     public void PauseMenu()
     {
-        GameMode mode = GameManager.Current._GameMode;
+        GameManager manager = GameManager.Current;
+        GameMode mode = manager._GameMode;
+        bool cinematic = InCinematic(manager);
         if (mode == GameMode.Paly)
         {
             _controls!.SetActive(true);
             _pauseMenu!.SetActive(false);
-            _minimapCamera!.SetActive(true);
+            _minimapCamera!.SetActive(!cinematic);
         }
         else if (mode == GameMode.Pause)
         {
@@ -50,7 +63,10 @@ public sealed class MainCanvas : Component
         }
 
         _deltaPlayMode = mode;
+        _deltaCinematic = cinematic;
     }
+
+    private static bool InCinematic(GameManager manager) => !ControlStandIns.OverlayTakesTouches(manager);
 
     public void PauseGame() => GameManager.Current._GameMode = GameMode.Pause;
 

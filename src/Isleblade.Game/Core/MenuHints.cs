@@ -9,7 +9,7 @@ namespace Isleblade.Game.Core;
 public static class MenuHints
 {
     public const string Value =
-        "Walk: WASD or arrows, or drag the joystick    Jump: Space, or hold the jump button to jump higher\n" +
+        "Walk: WASD or arrows, or drag the joystick    Jump: Space or the jump button (hold to jump higher)\n" +
         "Spin dash: Left Shift or the roll button    Sword: J or slot 1    Pause: Esc    Full screen: F11";
 
     public static Text Create(SceneObject canvas)

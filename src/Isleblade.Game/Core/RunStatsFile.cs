@@ -53,7 +53,7 @@ public static class RunStatsFile
         }
 
         string? problem = SaveFiles.TryReadRecord(path, "a record of best runs", out BestRuns? read);
-        problem ??= read is null ? "is empty" : read.IsSound ? null : "holds a negative or endless figure";
+        problem ??= read is null ? "is empty" : read.IsSound() ? null : "holds a negative or endless figure";
         if (problem is null)
         {
             return read!;

@@ -19,6 +19,9 @@ public sealed class RunTally : Component
     /// <summary>The scene now loaded has seen its run end or its exit passed; later ends are the same one.</summary>
     public bool _over;
 
+    /// <summary>The run ended in the scene now loaded (a death or the last exit): the hero is out of play until the next load.</summary>
+    public bool _ended;
+
     public RunBanner? _banner;
     public RunSummary? _lastSummary;
 
@@ -71,6 +74,7 @@ public sealed class RunTally : Component
     private void SceneLoaded(Scene scene, LoadSceneMode mode)
     {
         _over = false;
+        _ended = false;
         GameManager? manager = GameManager.Instance;
         if (scene.Name == "Level" && Alive(manager) && manager!._Run == 0)
         {
@@ -88,6 +92,7 @@ public sealed class RunTally : Component
         }
 
         _over = true;
+        _ended = true;
         GameManager manager = GameManager.Current;
         int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? _levelsCleared;
         var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds);

@@ -1,6 +1,7 @@
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.Controls;
 
 namespace Isleblade.Game.Core;
 
@@ -8,7 +9,7 @@ namespace Isleblade.Game.Core;
 /// The menu's settings panel in pages: "General" (three volume bars with − and + buttons,
 /// switches for full screen and the frame-rate read-out), "Display" (render scale, frame rate,
 /// vertical sync, interface size, on-screen controls) and "Controls" (the key bindings), and a
-/// close button. Every press is applied and saved at once.
+/// close button (or Escape). Every press is applied and saved at once.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -90,6 +91,13 @@ public sealed class SettingsPanel : Component
     // The read-outs follow the live settings, so F11 or another writer shows up here too.
     protected override void EachFrame()
     {
+        // The pause key backs out of the panel, as it backs out of the pause menu in play.
+        if (ControlBindings.Current.Pause.WentDown(Input))
+        {
+            Close();
+            return;
+        }
+
         Settings settings = SettingsSystem.Of(World).Current;
         _masterBar!.Value = settings.MasterVolume;
         _musicBar!.Value = settings.MusicVolume;

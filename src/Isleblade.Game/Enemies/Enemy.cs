@@ -84,9 +84,10 @@ public sealed class Enemy : Component
     {
         _curruntEnemyHealthPoints -= _damageValue;
         HitFlash.Hit(ref _damageEffectTang, _damageParticle, Transform.Position);
+        HitNotices.Report(this, _mashRenderer, _damageValue);
     }
 
-    public void _damageEffect() => HitFlash.Step(ref _damageEffectTang, _mashRenderer!, _deltaMat, Time.DeltaTime);
+    public void _damageEffect() => _mashRenderer!.SharedMaterial = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
 
     public void _chase()
     {
@@ -110,7 +111,7 @@ public sealed class Enemy : Component
         if (_spawnTimeTang < SpawnSeconds)
         {
             _spawnTimeTang += Time.DeltaTime;
-            _anim!.SetInteger("State", 0);
+            _anim!.SetInteger(WormAnimState.Parameter, WormAnimState.Spawn);
             _EnemyState = EnemyState.Spawn;
             _deltaEnemyState = EnemyState.Spawn;
         }
@@ -129,7 +130,7 @@ public sealed class Enemy : Component
             {
                 _chase();
                 _EnemyState = EnemyState.Chase;
-                _anim!.SetInteger("State", 1);
+                _anim!.SetInteger(WormAnimState.Parameter, WormAnimState.Crawl);
             }
         }
         else

@@ -26,7 +26,7 @@ public sealed class NewEnemy : Component
 
     protected override void EachFrame() => _damageEffect();
 
-    public void _damageEffect() => HitFlash.Step(ref _damageEffectTang, _mashRenderer!, _deltaMat, Time.DeltaTime);
+    public void _damageEffect() => _mashRenderer!.SharedMaterial = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
 
     public void Damage(float _damageValue)
     {
@@ -37,6 +37,7 @@ public sealed class NewEnemy : Component
 
         _CurruntHealth -= _damageValue;
         HitFlash.Hit(ref _damageEffectTang, _damageParticle, Transform.Position);
+        HitNotices.Report(this, _mashRenderer, _damageValue);
 
         // Health exactly 0 is still alive. Until the boss's next death test every hit below 0 drops its own loot.
         if (_CurruntHealth < 0)

@@ -4,7 +4,9 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
+using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Game.Player;
@@ -17,11 +19,6 @@ namespace Isleblade.Game.Player;
 /// </summary>
 public sealed class Player : Component
 {
-    private const string AnimValue = "AnimValue";
-
-    // A flash lasts while its counter is below this many seconds.
-    private const float FlashSeconds = 0.05f;
-
     public Animator? _Anim;
     public RigidBody? _rb;
     public PlayerState _PlayerState = PlayerState.Move;
@@ -69,6 +66,15 @@ public sealed class Player : Component
             return;
         }
 
+        // Once the run has ended the hero is out of play while its summary shows: it can no longer
+        // walk back through a door and move the next run on.
+        if (RunTally.Of(manager)?._ended == true)
+        {
+            _rb!.Velocity = new Vec3(0, _rb.Velocity.y, 0);
+            MoveSound?.SetActive(false);
+            return;
+        }
+
         Vec3 position = Transform.Position;
         _InGround = PhysicsWorld.Of(World).Raycast(position + Vec3.Up, Vec3.Down, 1f, out _);
         if (_deltaPos != position)
@@ -104,12 +110,12 @@ public sealed class Player : Component
         if (_InGround)
         {
             _Yvelocity = _rb!.Velocity.y;
-            SetAnimValue(GameManager.Current._LeftJoyVolume > 0 ? 1 : 0);
+            SetAnimValue(GameManager.Current._LeftJoyVolume > 0 ? PlayerAnimValue.Run : PlayerAnimValue.Idle);
         }
         else
         {
             _Yvelocity += Time.DeltaTime * -100f;
-            SetAnimValue(3);
+            SetAnimValue(PlayerAnimValue.Fall);
         }
 
         _rb!.Velocity = JoystickVelocity(_Yvelocity);
@@ -120,7 +126,7 @@ public sealed class Player : Component
     {
         GameManager manager = GameManager.Current;
         float dt = Time.DeltaTime;
-        if (Input.KeyWentDown(Key.Space) || manager._JumpButton)
+        if (KeyWentDown(ControlBindings.Current.Jump.Key, manager) || manager._JumpButton)
         {
             if (_InGround && !_xDown && _PlayerState == PlayerState.Move)
             {
@@ -144,7 +150,7 @@ public sealed class Player : Component
 
         if (!_JumpDown)
         {
-            SetAnimValue(2);
+            SetAnimValue(PlayerAnimValue.Rise);
             if (_jumpTang >= 0.5f)
             {
                 _jumpTang = 0;
@@ -157,7 +163,7 @@ public sealed class Player : Component
             return;
         }
 
-        SetAnimValue(3);
+        SetAnimValue(PlayerAnimValue.Fall);
         Vec3 velocity = _rb!.Velocity;
         if (_InGround)
         {
@@ -177,7 +183,8 @@ public sealed class Player : Component
     /// <summary>The spin: a 0.5 s dash along the facing at <see cref="_spinSpeed"/>, then a dead stop.</summary>
     public void PlayerSpin()
     {
-        if (Input.KeyWentDown(Key.LeftShift) || GameManager.Current._RollButton)
+        GameManager manager = GameManager.Current;
+        if (KeyWentDown(ControlBindings.Current.Roll.Key, manager) || manager._RollButton)
         {
             if (_InGround && !_yDown && _PlayerState == PlayerState.Move)
             {
@@ -199,7 +206,7 @@ public sealed class Player : Component
 
         if (_spinTang < 0.5f)
         {
-            SetAnimValue(4);
+            SetAnimValue(PlayerAnimValue.Spin);
             _spinTang += Time.DeltaTime;
             _rb!.Velocity = Transform.Forward * _spinSpeed;
         }
@@ -260,6 +267,7 @@ public sealed class Player : Component
         }
 
         manager._PlayerHP -= _damageValue;
+        HitNotices.Report(this, _mashRenderer.Count > 0 ? _mashRenderer[0] : null, _damageValue);
         if (manager._PlayerHP < 0)
         {
             manager._Run = 0;
@@ -267,11 +275,7 @@ public sealed class Player : Component
             RunTally.Of(manager)?.Died();
         }
 
-        if (_damageEffectTang >= FlashSeconds)
-        {
-            _damageEffectTang = 0;
-        }
-
+        HitFlash.Start(ref _damageEffectTang);
         if (_damageParticle is not null)
         {
             SceneObject particle = manager._PoolManager!.NewPoolObject(_damageParticle);
@@ -284,17 +288,7 @@ public sealed class Player : Component
     /// <summary>The hit flash, first in every physics step: the shared materials are assigned every time.</summary>
     public void _damageEffect()
     {
-        Material? material;
-        if (_damageEffectTang < FlashSeconds)
-        {
-            _damageEffectTang += Time.DeltaTime;
-            material = GameManager.Current._DamageMat;
-        }
-        else
-        {
-            material = _deltaMat;
-        }
-
+        Material? material = HitFlash.Step(ref _damageEffectTang, _deltaMat, Time.DeltaTime);
         foreach (MeshRenderer renderer in _mashRenderer)
         {
             renderer.SharedMaterial = material;
@@ -308,6 +302,9 @@ public sealed class Player : Component
         _swordSlashIndex = nextIndex;
     }
 
+    // The keyboard's own jump and spin count in the frame the key goes down, while keys act at all.
+    private bool KeyWentDown(Key key, GameManager manager) => Input.KeyWentDown(key) && ControlStandIns.KeysCount(manager);
+
     private Vec3 JoystickVelocity(float vertical)
     {
         // Direction × speed × volume, left to right: the last bit of the result depends on the order.
@@ -319,9 +316,9 @@ public sealed class Player : Component
     // The controller's parameter is read first and written only when it changes.
     private void SetAnimValue(int value)
     {
-        if (_Anim!.GetInteger(AnimValue) != value)
+        if (_Anim!.GetInteger(PlayerAnimValue.Parameter) != value)
         {
-            _Anim.SetInteger(AnimValue, value);
+            _Anim.SetInteger(PlayerAnimValue.Parameter, value);
         }
     }
 }

@@ -16,7 +16,7 @@ namespace Isleblade.Game.Replay;
 /// </summary>
 public sealed class GameRun : IDisposable
 {
-    private static readonly string[] DataFileNames = [SettingsFile.FileName, WeaponSaveFile.FileName];
+    private static readonly string[] DataFileNames = [SettingsFile.FileName, WeaponSaveFile.FileName, RunStatsFile.FileName];
 
     private readonly string? _replayFolder;
     private readonly string? _previousFolder;

@@ -89,7 +89,8 @@ public sealed class UiValueScript : Component
         GameManager manager = GameManager.Current;
         float dt = Time.DeltaTime;
         Span<char> text = stackalloc char[TextCapacity];
-        int length = Append(text, 0, deltaHp, "00");
+        // The two numbers glide at their own pace; the current one is never shown above the maximum.
+        int length = Append(text, 0, MathF.Min(deltaHp, deltaMaxHp), "00");
         " / ".CopyTo(text[length..]);
         Show(_hpText!, text[..Append(text, length + 3, deltaMaxHp, "00")]);
         if (deltaMaxHp != manager._PlayerMaxHP)

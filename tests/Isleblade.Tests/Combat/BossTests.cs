@@ -74,6 +74,27 @@ public sealed class BossTests : IDisposable
         VecAssert.Near(new Vec3(0, 0, 23), _boss.Transform.Position, 0.01f);
     }
 
+    [Fact]
+    public void AWalkingBossFacesAwayFromAPointTrailingAboutASecondBehindIt()
+    {
+        // The trailing point starts at the world's origin, off to the side of the boss's walk along +z.
+        LoadBoss(playerAt: new Vec3(10, 0, 80));
+        _boss.Transform.Position = new Vec3(10, 0, 20);
+        _boss.ActiveChase(1);
+
+        _arena.Test.Run(1);
+        Vec3 early = _boss.Transform.Forward;
+        _arena.Test.Run(30);
+        Vec3 turning = _boss.Transform.Forward;
+        _arena.Test.Run(120);
+
+        VecAssert.Near(new Vec3(10, 0, 20.1f).Normalized, early, 0.01f);
+        // A second on, a third of the sideways gap is left: the point closes the frame time's share of it each frame.
+        Assert.InRange(turning.x, 0.32f, 0.41f);
+        Assert.InRange(_boss.Transform.Forward.x, 0f, 0.02f);
+        Assert.True(_boss.Transform.Forward.z > 0.99f, _boss.Transform.Forward.ToString());
+    }
+
     [Theory]
     [InlineData(30f)]
     [InlineData(45f)]

@@ -115,6 +115,24 @@ public sealed class PumpkinTests : IDisposable
         Step(NewEnemyState.Idle, "Idle");
     }
 
+    [Fact]
+    public void GivingUpTheChaseItAsksForAPathHomeAndWalksItBack()
+    {
+        Load(playerAt: new Vec3(20, 0, 0));
+        _pumpkin._speed = 0.25f;
+        _arena.Test.Run(3);
+        _pumpkin.Transform.Position = new Vec3(49.9f, 0, 0);
+        _arena.Player.Transform.Position = new Vec3(70, 0, 0);
+        _arena.Test.RunUntil(() => _pumpkin._deltaState == NewEnemyState.BackStation, 6);
+
+        Vec3[] corners = _pumpkin._chasepath!.Corners;
+        Assert.True(Vec3.Distance(Flat(corners[^1]), Flat(Home)) < 0.5f, corners[^1].ToString());
+        Assert.Equal(0, _pumpkin._posIndex);
+
+        _arena.Test.RunUntil(() => _pumpkin._state == NewEnemyState.Idle, 20);
+        Assert.True(Vec3.Distance(Flat(Position), Flat(Home)) < 1f, Position.ToString());
+    }
+
     [Theory]
     [InlineData(NewEnemyState.Chase, "Run")]
     [InlineData(NewEnemyState.Attack, "Attack")]
@@ -136,6 +154,8 @@ public sealed class PumpkinTests : IDisposable
             Assert.InRange(speed, 1.5f, 7.5f);
         }
     }
+
+    private static Vec3 Flat(Vec3 v) => new(v.x, 0, v.z);
 
     /// <summary>One frame, then the state and the animation state it left.</summary>
     private void Step(NewEnemyState state, string animation)

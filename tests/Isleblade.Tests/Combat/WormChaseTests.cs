@@ -120,6 +120,23 @@ public sealed class WormChaseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AWalkingWormFacesTheWayItMoved()
+    {
+        Load(playerAt: new Vec3(30, 0, 30));
+        _arena.Test.RunUntil(() => Position != WormAt, 3);
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Vec3 before = Position;
+            _arena.Test.Run(1);
+            if (Position != before)
+            {
+                VecAssert.Near((Position - before).Normalized, _worm.Transform.Forward, 1e-3f);
+            }
+        }
+    }
+
     private void Load(Vec3 playerAt)
     {
         _arena.Load(playerAt, navigation: true, extra: () =>

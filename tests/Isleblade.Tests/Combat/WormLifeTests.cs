@@ -1,4 +1,5 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
@@ -119,6 +120,46 @@ public sealed class WormLifeTests : IDisposable
             Assert.Equal(10f, bullet._bulletDamageValue);
             Assert.Equal(1f, bullet._lifeTimeTime);
         }
+    }
+
+    [Fact]
+    public void TheFirstVolleyComesThreeSecondsAfterTheSpawnPhase()
+    {
+        LoadWorm(EnemyType.Worm01, run: 0);
+
+        // 0.7 s of spawn phase, then the volley timer counts up to 3 s: about 3.7 s in all at 30 frames a second.
+        int frames = 0;
+        while (_arena.ActiveCopies("Worm bullet").Count == 0 && frames < 200)
+        {
+            _arena.Test.Run(1);
+            frames++;
+        }
+
+        Assert.InRange(frames, 108, 116);
+        Assert.Equal(0f, _worm._chaseTimeTang);
+    }
+
+    [Fact]
+    public void AHitFlashesTheWormForAbout0Point05SecondsAndPutsTheHitEffectOnTheFloorBelow()
+    {
+        SceneObject effect = SceneObject.CreateTemplate("Worm hit");
+        LoadWorm(EnemyType.Worm01, run: 0);
+        _worm._damageParticle = effect;
+        _arena.Test.Run(1);
+        Material skin = _worm._mashRenderer!.SharedMaterial!;
+
+        _worm.Damage(1);
+        SceneObject shown = Assert.Single(_arena.ActiveCopies("Worm hit"));
+        VecAssert.Near(new Vec3(WormAt.x, 0.1f, WormAt.z), shown.Transform.Position);
+        _arena.Test.Run(1);
+        Assert.Same(_arena.DamageMat, _worm._mashRenderer.SharedMaterial);
+
+        // A second hit during the flash does not lengthen it.
+        _worm.Damage(1);
+        _arena.Test.Run(1);
+        Assert.Same(_arena.DamageMat, _worm._mashRenderer.SharedMaterial);
+        _arena.Test.Run(1);
+        Assert.Same(skin, _worm._mashRenderer.SharedMaterial);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class ContentShapeTests
     [Theory]
     [InlineData(24f, 9)]
     [InlineData(46f, 19)]
-    public void An_island_top_is_walkable_from_above_and_lies_at_height_zero(float radius, int seed)
+    public void AnIslandTopIsWalkableFromAboveAndLiesAtHeightZero(float radius, int seed)
     {
         IslandMesh island = IslandMesh.Create(radius, seed);
 
@@ -25,7 +25,7 @@ public sealed class ContentShapeTests
     }
 
     [Fact]
-    public void The_exit_goes_to_the_reserved_pair_block_farthest_from_the_start()
+    public void TheExitGoesToTheReservedPairBlockFarthestFromTheStart()
     {
         // Blocks 1 and 3 are 300 apart, the widest pair; of the two, block 3 lies farther from the origin.
         List<Vec3> blocks = [Vec3.Zero, new Vec3(-100, 0, 0), new Vec3(100, 0, 0), new Vec3(200, 0, 0)];

@@ -9,7 +9,7 @@ namespace Isleblade.Tests.Content;
 public sealed class FightTests
 {
     [Fact]
-    public void Worms_wake_on_the_second_island_and_the_turret_turns_them_into_silver_and_gold()
+    public void WormsWakeOnTheSecondIslandAndTheTurretTurnsThemIntoSilverAndGold()
     {
         using var scene = new LevelSceneFixture();
         scene.Player.Transform.Position = SkyIslandsLevel.Islands[1].Centre;
@@ -29,7 +29,7 @@ public sealed class FightTests
     }
 
     [Fact]
-    public void The_boss_wakes_at_its_door_fights_in_packs_and_opens_the_exit_when_felled()
+    public void TheBossWakesAtItsDoorFightsInPacksAndOpensTheExitWhenFelled()
     {
         using var scene = new LevelSceneFixture();
         SceneObject level = scene.Choose(2);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
@@ -10,7 +11,7 @@ namespace Isleblade.Tests.Content;
 public sealed class MenuTests
 {
     [Fact]
-    public void A_tap_on_Start_fades_the_menu_out_and_loads_the_play_scene()
+    public void ATapOnStartFadesTheMenuOutAndLoadsThePlayScene()
     {
         using TestWorld test = Started(GameScenes.MainScreen);
 
@@ -19,7 +20,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void A_tap_on_Settings_opens_the_settings_panel()
+    public void ATapOnSettingsOpensTheSettingsPanel()
     {
         using TestWorld test = Started(GameScenes.MainScreen);
         Assert.False(Find(test.World, "SettingsPanel").ActiveInHierarchy);
@@ -30,7 +31,19 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void Escape_in_play_opens_the_pause_menu_whose_Main_menu_button_returns_to_the_menu()
+    public void TheMenusCornerShowsTheGamesVersion()
+    {
+        using TestWorld test = Started(GameScenes.MainScreen);
+
+        SceneObject version = Find(test.World, "Version");
+
+        Assert.True(version.ActiveInHierarchy);
+        Assert.Equal("v" + GameVersion.Text, version.GetComponent<Text>()!.Value);
+        Assert.Equal(new Vector2(1, 0), version.GetComponent<UiRect>()!.Anchor);
+    }
+
+    [Fact]
+    public void EscapeInPlayOpensThePauseMenuWhoseMainMenuButtonReturnsToTheMenu()
     {
         using TestWorld test = Started(GameScenes.Level);
 

@@ -14,7 +14,7 @@ public sealed class PreparedLevelTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Each_level_has_one_entry_door(int run)
+    public void EachLevelHasOneEntryDoor(int run)
     {
         using var scene = new LevelSceneFixture();
 
@@ -28,7 +28,7 @@ public sealed class PreparedLevelTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void The_navigation_mesh_leads_from_the_entry_to_the_exit(int run)
+    public void TheNavigationMeshLeadsFromTheEntryToTheExit(int run)
     {
         using var scene = new LevelSceneFixture();
         SceneObject level = scene.Choose(run);
@@ -39,7 +39,7 @@ public sealed class PreparedLevelTests
     }
 
     [Fact]
-    public void The_navigation_mesh_leads_from_the_boss_arena_entry_to_the_boss()
+    public void TheNavigationMeshLeadsFromTheBossArenaEntryToTheBoss()
     {
         using var scene = new LevelSceneFixture();
         SceneObject level = scene.Choose(2);
@@ -52,7 +52,7 @@ public sealed class PreparedLevelTests
     }
 
     [Fact]
-    public void The_lookout_islet_lies_across_a_gap_that_only_a_jump_or_a_spin_crosses()
+    public void TheLookoutIsletLiesAcrossAGapThatOnlyAJumpOrASpinCrosses()
     {
         using var scene = new LevelSceneFixture();
         SceneObject level = scene.Choose(0);

@@ -7,7 +7,7 @@ namespace Isleblade.Tests.Content;
 public sealed class RunFlowTests
 {
     [Fact]
-    public void A_new_run_places_the_player_on_the_first_level_entry_door()
+    public void ANewRunPlacesThePlayerOnTheFirstLevelEntryDoor()
     {
         using var scene = new LevelSceneFixture();
         Vec3 entry = LevelSceneFixture.Doors(scene.Chooser._LevelParentObjects[0], PlayerDoorType.Enter)[0].Transform.Position;
@@ -21,7 +21,7 @@ public sealed class RunFlowTests
     }
 
     [Fact]
-    public void The_exit_door_of_the_sky_islands_loads_the_block_arena()
+    public void TheExitDoorOfTheSkyIslandsLoadsTheBlockArena()
     {
         using var scene = new LevelSceneFixture();
         scene.Test.Run(10);
@@ -34,7 +34,7 @@ public sealed class RunFlowTests
     }
 
     [Fact]
-    public void The_exit_door_moved_onto_the_far_block_leads_on_to_the_boss_arena()
+    public void TheExitDoorMovedOntoTheFarBlockLeadsOnToTheBossArena()
     {
         using var scene = new LevelSceneFixture();
         scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;

@@ -9,7 +9,7 @@ public sealed class SceneSmokeTests
     [Theory]
     [InlineData(GameScenes.MainScreen)]
     [InlineData(GameScenes.Level)]
-    public void A_scene_loads_and_runs_300_frames(string scene)
+    public void ASceneLoadsAndRuns300Frames(string scene)
     {
         using var test = new TestWorld();
         GameScenes.Register(test.World);

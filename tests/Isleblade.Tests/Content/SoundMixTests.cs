@@ -17,7 +17,7 @@ public sealed class SoundMixTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Every_clip_stays_inside_full_scale(string name)
+    public void EveryClipStaysInsideFullScale(string name)
     {
         var clip = (SoundClip)typeof(SoundBank).GetProperty(name)!.GetValue(null)!;
 
@@ -28,7 +28,7 @@ public sealed class SoundMixTests
     [Theory]
     [InlineData("MainScreen", "MenuMusic")]
     [InlineData("Level", "LevelMusic")]
-    public void The_music_loop_plays_well_under_the_quietest_player_action(string scene, string loop)
+    public void TheMusicLoopPlaysWellUnderTheQuietestPlayerAction(string scene, string loop)
     {
         var test = new TestWorld(1);
         GameScenes.Register(test.World);
@@ -42,7 +42,7 @@ public sealed class SoundMixTests
     }
 
     [Fact]
-    public void The_sounds_of_moving_and_fighting_sit_within_a_narrow_band()
+    public void TheSoundsOfMovingAndFightingSitWithinANarrowBand()
     {
         var sounds = new SoundTemplates();
         var effects = new EffectTemplates();
@@ -53,7 +53,7 @@ public sealed class SoundMixTests
     }
 
     [Fact]
-    public void Hit_hurt_death_victory_pickup_and_door_each_have_a_cue_as_loud_as_a_swing()
+    public void HitHurtDeathVictoryPickupAndDoorEachHaveACueAsLoudAsASwing()
     {
         using var scene = new LevelSceneFixture();
         RunBanner banner = RunTally.Of(scene.Manager)!._banner!;

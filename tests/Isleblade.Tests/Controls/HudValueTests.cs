@@ -1,3 +1,4 @@
+using System.Globalization;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Core;
 
@@ -25,6 +26,25 @@ public sealed class HudValueTests : IDisposable
         Assert.Matches(@"^[1-9]\d / [1-9]\d$", text.Value);
         _scene.Test.Run(300);
         Assert.Equal("100 / 100", text.Value);
+    }
+
+    [Theory]
+    [InlineData(4500f, 4000f, 5000f, 5000f)] // refilled while a larger maximum still glides in
+    [InlineData(0f, 0f, 4769f, 4763f)]
+    [InlineData(90f, 60f, 100f, 100f)]
+    public void WhileBothNumbersGlideTheCurrentOneIsNeverShownAboveTheMaximum(float shownHp, float shownMax, float hp, float max)
+    {
+        _scene.HpBar.deltaHp = shownHp;
+        _scene.HpBar.deltaMaxHp = shownMax;
+        Manager._PlayerHP = hp;
+        Manager._PlayerMaxHP = max;
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            _scene.Test.Run(1);
+            string[] numbers = _scene.HpBar._hpText!.Value.Split(" / ");
+            Assert.True(int.Parse(numbers[0], CultureInfo.InvariantCulture) <= int.Parse(numbers[1], CultureInfo.InvariantCulture), _scene.HpBar._hpText.Value);
+        }
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class PauseMenuTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // the gamepad's start button stands in for Escape
-    public void EscapePausesAndNeverResumes(bool gamepad)
+    public void EscapePausesAndEscapeAgainResumesAsTheResumeButtonDoes(bool gamepad)
     {
         _scene.Test.Run(1);
         Assert.Equal((true, false, true), Panels);
@@ -27,8 +27,45 @@ public sealed class PauseMenuTests : IDisposable
 
         PressPause(gamepad);
         _scene.Test.Run(2);
-        Assert.Equal(GameMode.Pause, _scene.Manager._GameMode);
+        Assert.Equal(GameMode.Paly, _scene.Manager._GameMode);
+        Assert.Equal((true, false, true), Panels);
+    }
+
+    [Fact]
+    public void EscapeDoesNothingWhileACinematicClosesTheOverlay()
+    {
+        _scene.Cinematic._CinematicMode = true;
+        _scene.Test.Run(1);
+
+        PressPause(gamepad: false);
+        _scene.Test.Run(2);
+
+        Assert.Equal(GameMode.Paly, _scene.Manager._GameMode);
+    }
+
+    [Fact]
+    public void TheMinimapGoesAwayWithTheControlsWhileTheCinematicBarsShow()
+    {
+        _scene.Test.Run(1);
+        _scene.Cinematic._CinematicMode = true;
+        _scene.Test.Run(2);
+        Assert.Equal((true, false, false), Panels);
+        Assert.True(_scene.Bars.ActiveSelf);
+
+        _scene.Cinematic._CinematicMode = false;
+        _scene.Test.Run(2);
+        Assert.Equal((true, false, true), Panels);
+
+        // Paused during the bars, resumed after them: the minimap follows both.
+        _scene.Cinematic._CinematicMode = true;
+        _scene.Canvas.PauseGame();
+        _scene.Test.Run(2);
+        _scene.Cinematic._CinematicMode = false;
+        _scene.Test.Run(2);
         Assert.Equal((false, true, false), Panels);
+        _scene.Canvas.UnPauseGame();
+        _scene.Test.Run(1);
+        Assert.Equal((true, false, true), Panels);
     }
 
     [Fact]

@@ -73,6 +73,24 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void ADeactivatedManagerNoLongerHearsSceneLoads()
+    {
+        _test.World.RegisterScene("Level", _ => { });
+        _test.Load("Menu", _ => new SceneObject("GameManager").AddComponent<GameManager>());
+        GameManager manager = GameManager.Current;
+
+        manager.SceneObject.SetActive(false);
+        _test.World.LoadScene("Level");
+        _test.Run(1);
+        Assert.Equal(SceneType.MainMenu, manager._SceneType);
+
+        // Switched on again, it hears the next load as before.
+        manager.SceneObject.SetActive(true);
+        _test.World.LoadSceneNow("Level");
+        Assert.Equal(SceneType.Level, manager._SceneType);
+    }
+
+    [Fact]
     public void ARegistrationStaysUntilTheNextScenesComponentOverwritesIt()
     {
         _test.World.RegisterScene("Empty", _ => { });

@@ -29,7 +29,7 @@ public sealed class RunBannerTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void A_fatal_hit_shows_Defeated_at_once_then_the_summary_then_the_new_run()
+    public void AFatalHitShowsDefeatedAtOnceThenTheSummaryThenTheNewRun()
     {
         _scene.Test.Run(300, Frame);
         Manager._Diamonds = 4;
@@ -66,7 +66,7 @@ public sealed class RunBannerTests : IDisposable
     [Theory]
     [InlineData(1f, "You fell")]
     [InlineData(RunTally.FallBlameSeconds + 1f, "Defeated")]
-    public void A_death_soon_after_a_fall_is_put_down_to_the_fall(float secondsAfterFall, string banner)
+    public void ADeathSoonAfterAFallIsPutDownToTheFall(float secondsAfterFall, string banner)
     {
         _scene.Test.Run(30, Frame);
         _scene.Player.Transform.Position = new Vec3(0, -90, 0);
@@ -80,7 +80,7 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
-    public void Repeated_fatal_hits_show_one_banner_and_count_one_run()
+    public void RepeatedFatalHitsShowOneBannerAndCountOneRun()
     {
         _scene.Test.Run(10, Frame);
         _scene.Player.Damage(1000f);
@@ -93,7 +93,7 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
-    public void The_last_exit_shows_Run_complete_with_the_levels_and_records_the_fastest_clear()
+    public void TheLastExitShowsRunCompleteWithTheLevelsAndRecordsTheFastestClear()
     {
         SceneObject level = _scene.Choose(2);
         RunTally tally = RunTally.Of(Manager)!;
@@ -119,7 +119,7 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
-    public void An_exit_that_is_not_the_last_shows_no_banner_and_loads_within_the_fade()
+    public void AnExitThatIsNotTheLastShowsNoBannerAndLoadsWithinTheFade()
     {
         _scene.Test.Run(10, Frame);
         RunBanner banner = Banner;
@@ -132,7 +132,24 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
-    public void Time_stops_while_the_game_is_paused()
+    public void AHeroWhoseRunHasEndedStandsStillWhileTheSummaryShows()
+    {
+        _scene.Test.Run(30, Frame);
+        _scene.Player.Damage(1000f);
+        Vec3 at = LevelSceneFixture.Flat(_scene.Player.Transform.Position);
+
+        for (int i = 0; i < 30; i++)
+        {
+            Manager._LeftJoyDirection = new Vec3(1, 0, 0);
+            Manager._LeftJoyVolume = 1f;
+            _scene.Test.Run(1, Frame);
+        }
+
+        Assert.True(Vec3.Distance(at, LevelSceneFixture.Flat(_scene.Player.Transform.Position)) < 0.1f);
+    }
+
+    [Fact]
+    public void TimeStopsWhileTheGameIsPaused()
     {
         RunTally tally = RunTally.Of(Manager)!;
         _scene.Test.Run(30, Frame);
@@ -148,7 +165,7 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
-    public void An_announcement_passes_and_a_runs_end_keeps_the_screen()
+    public void AnAnnouncementPassesAndARunsEndKeepsTheScreen()
     {
         Banner.Announce("Ogre defeated");
         _scene.Test.Run(1, Frame);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Isleblade.Engine.App;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
@@ -21,7 +22,7 @@ public sealed class RunStatsFileTests : IDisposable
     }
 
     [Fact]
-    public void Recorded_runs_are_read_back_from_beside_the_save_file()
+    public void RecordedRunsAreReadBackFromBesideTheSaveFile()
     {
         RunStatsFile.Record(new RunSummary(RunEnd.Cleared, 3, 3, 5, 44, 200f));
         RunStatsFile.Record(new RunSummary(RunEnd.Defeated, 1, 3, 2, 61, 90f));
@@ -29,7 +30,8 @@ public sealed class RunStatsFileTests : IDisposable
         BestRuns read = RunStatsFile.Load();
 
         Assert.Equal((200f, 61, 2), (read.FastestClearSeconds, read.MostGold, read.RunsEnded));
-        Assert.True(File.Exists(StatsPath));
+        using JsonDocument file = JsonDocument.Parse(File.ReadAllText(StatsPath));
+        Assert.Equal(["FastestClearSeconds", "MostGold", "RunsEnded"], file.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.False(File.Exists(SaveFiles.TemporaryPathFor(StatsPath)));
         Assert.Empty(_log);
     }
@@ -41,7 +43,7 @@ public sealed class RunStatsFileTests : IDisposable
     [InlineData("""{ "MostGold": "lots" }""")]
     [InlineData("""{ "MostGold": -4 }""")]
     [InlineData("""{ "FastestClearSeconds": -3 }""")]
-    public void A_broken_file_is_kept_aside_and_the_counting_starts_again(string content)
+    public void ABrokenFileIsKeptAsideAndTheCountingStartsAgain(string content)
     {
         File.WriteAllText(StatsPath, content);
 
@@ -61,11 +63,12 @@ public sealed class RunStatsFileTests : IDisposable
     [InlineData(RunEnd.Cleared, 250f, 30, false, true)]
     [InlineData(RunEnd.Defeated, 50f, 30, false, true)]
     [InlineData(RunEnd.Fell, 50f, 20, false, false)]
-    public void Only_a_faster_clear_or_more_gold_sets_a_best(RunEnd end, float seconds, int gold, bool fastest, bool richest)
+    [InlineData(RunEnd.Cleared, 50f, 20, false, false, 1)]
+    public void OnlyAFasterClearOfEveryLevelOrMoreGoldSetsABest(RunEnd end, float seconds, int gold, bool fastest, bool richest, int levels = 3)
     {
         var best = new BestRuns { FastestClearSeconds = 200f, MostGold = 20, RunsEnded = 4 };
 
-        (bool setFastest, bool setRichest) = best.Add(new RunSummary(end, 1, 3, 0, gold, seconds));
+        (bool setFastest, bool setRichest) = best.Add(new RunSummary(end, levels, 3, 0, gold, seconds));
 
         Assert.Equal((fastest, richest), (setFastest, setRichest));
         Assert.Equal(fastest ? seconds : 200f, best.FastestClearSeconds);
@@ -74,7 +77,7 @@ public sealed class RunStatsFileTests : IDisposable
     }
 
     [Fact]
-    public void The_first_clear_is_the_fastest_whatever_its_time()
+    public void TheFirstClearIsTheFastestWhateverItsTime()
     {
         var best = new BestRuns();
 

@@ -41,6 +41,27 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeOrTheGamepadsStartClosesThePanel(bool gamepad)
+    {
+        Panel.Open();
+        _test.Run(1);
+
+        if (gamepad)
+        {
+            _test.World.Input.SetButton(GamepadButton.Start, true);
+        }
+        else
+        {
+            _test.World.Input.TapKey(Key.Escape);
+        }
+
+        _test.Run(1);
+        Assert.False(Panel.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, "+", 1, 1f)]
     [InlineData(0, "-", 3, 0.7f)]
     [InlineData(1, "+", 1, 0.8f)]

@@ -14,7 +14,7 @@ public sealed class MouseFingerTests
     [InlineData(480f, 135f, 960, 540, 480, 270, 240f, 202.5f)]
     [InlineData(100f, 400f, 1200, 500, 600, 250, 50f, 50f)]
     [InlineData(1920f, 0f, 1920, 1080, 1920, 1080, 1920f, 1080f)]
-    public void A_window_pixel_lands_on_the_screen_pixel_with_y_up(float x, float y, int windowWidth, int windowHeight, int screenWidth, int screenHeight, float screenX, float screenY)
+    public void AWindowPixelLandsOnTheScreenPixelWithYUp(float x, float y, int windowWidth, int windowHeight, int screenWidth, int screenHeight, float screenX, float screenY)
     {
         Vector2 point = DesktopInput.ToGameScreen(new Vector2(x, y), windowWidth, windowHeight, screenWidth, screenHeight);
 
@@ -22,7 +22,7 @@ public sealed class MouseFingerTests
     }
 
     [Fact]
-    public void A_press_held_still_dragged_and_let_go_is_one_finger_beginning_resting_moving_and_ending()
+    public void APressHeldStillDraggedAndLetGoIsOneFingerBeginningRestingMovingAndEnding()
     {
         var world = new World();
         var mouse = new DesktopInput();
@@ -42,7 +42,7 @@ public sealed class MouseFingerTests
     }
 
     [Fact]
-    public void The_pointer_follows_the_mouse_and_goes_down_with_the_press()
+    public void ThePointerFollowsTheMouseAndGoesDownWithThePress()
     {
         var world = new World();
         var mouse = new DesktopInput();

@@ -49,16 +49,16 @@ public sealed class ViewVolumeTests
 
     [Theory]
     [MemberData(nameof(PerspectiveCases))]
-    public void The_camera_keeps_spheres_that_reach_into_its_view(float x, float y, float z, float radius, bool kept) =>
+    public void TheCameraKeepsSpheresThatReachIntoItsView(float x, float y, float z, float radius, bool kept) =>
         Assert.Equal(kept, Perspective.Sees(new Vector3(x, y, z), radius));
 
     [Theory]
     [MemberData(nameof(OrthographicCases))]
-    public void The_sun_box_keeps_spheres_that_reach_into_it(float x, float y, float z, float radius, bool kept) =>
+    public void TheSunBoxKeepsSpheresThatReachIntoIt(float x, float y, float z, float radius, bool kept) =>
         Assert.Equal(kept, Orthographic.Sees(new Vector3(x, y, z), radius));
 
     [Fact]
-    public void A_long_box_beside_the_view_is_kept_when_its_corner_reaches_in()
+    public void ALongBoxBesideTheViewIsKeptWhenItsCornerReachesIn()
     {
         Assert.True(Perspective.Sees(new Vector3(5, -1, 20), new Vector3(60, 1, 22)));
         Assert.False(Perspective.Sees(new Vector3(5, -1, -30), new Vector3(60, 1, -28)));

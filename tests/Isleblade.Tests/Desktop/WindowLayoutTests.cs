@@ -17,7 +17,7 @@ public sealed class WindowLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_mouse_on_the_drawn_jump_and_roll_buttons_holds_them_until_it_lets_go(int width, int height)
+    public void TheMouseOnTheDrawnJumpAndRollButtonsHoldsThemUntilItLetsGo(int width, int height)
     {
         using var level = new WindowedLevel(960, 540);
         level.Resize(width, height);
@@ -40,7 +40,7 @@ public sealed class WindowLayoutTests
     [InlineData(960, 540, 0f, -1f)]
     [InlineData(1200, 500, 0f, -1f)]
     [InlineData(1920, 1080, -1f, 0f)]
-    public void Dragging_the_drawn_knob_past_its_reach_pushes_the_joystick_fully_that_way_with_screen_y_up(int width, int height, float windowX, float windowY)
+    public void DraggingTheDrawnKnobPastItsReachPushesTheJoystickFullyThatWayWithScreenYUp(int width, int height, float windowX, float windowY)
     {
         using var level = new WindowedLevel(960, 540);
         level.Resize(width, height);
@@ -58,7 +58,7 @@ public sealed class WindowLayoutTests
     }
 
     [Fact]
-    public void The_mouse_on_the_drawn_pause_button_pauses_the_game()
+    public void TheMouseOnTheDrawnPauseButtonPausesTheGame()
     {
         using var level = new WindowedLevel(1200, 500);
         Vector2 pause = WindowedLevel.Centre(level.Drawn(level.Control("PauseButton")));
@@ -76,7 +76,7 @@ public sealed class WindowLayoutTests
     [InlineData("Slot1Button", true)]
     [InlineData("Slot2Button", true)]
     [InlineData("PauseButton", true)]
-    public void A_resize_keeps_a_control_at_its_corner_in_proportion_to_the_window_height(string name, bool fromRight)
+    public void AResizeKeepsAControlAtItsCornerInProportionToTheWindowHeight(string name, bool fromRight)
     {
         using var level = new WindowedLevel(960, 540);
         float[] reference = Relative(level.Drawn(level.Control(name)), level.WindowWidth, level.WindowHeight, fromRight);
@@ -94,7 +94,7 @@ public sealed class WindowLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_minimap_keeps_its_gap_to_the_pause_button_in_proportion_to_the_window_height(int width, int height)
+    public void TheMinimapKeepsItsGapToThePauseButtonInProportionToTheWindowHeight(int width, int height)
     {
         using var level = new WindowedLevel(960, 540);
         float reference = MinimapGap(level);

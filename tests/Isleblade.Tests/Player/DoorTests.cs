@@ -1,5 +1,8 @@
+using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Enemies;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Player;
 using static Isleblade.Tests.Physics.PhysicsScenes;
@@ -58,6 +61,34 @@ public sealed class DoorTests
         door.SetActive(true);
 
         Assert.Equal(new Vec3(-3, 2, 1), rig.Manager._PlayerSpawnPos);
+    }
+
+    [Fact]
+    public void TheBossDoorStartsTheBossAndSwitchesItsObjectOn()
+    {
+        SceneObject fight = null!;
+        BossScript boss = null!;
+        using var rig = new PlayerRig(Vec3.Zero, _ =>
+        {
+            var ogre = new SceneObject("Boss");
+            ogre.AddComponent<Animator>();
+            NewEnemy health = ogre.AddComponent<NewEnemy>();
+            health._MaxHealth = 100f;
+            health._mashRenderer = ogre.AddComponent<MeshRenderer>();
+            boss = ogre.AddComponent<BossScript>();
+            fight = new SceneObject("Fight");
+            fight.SetActive(false);
+            PlayerEnterExit door = Box("BossDoor", DoorPlace + Vec3.Up, new Vec3(2, 2, 2), trigger: true).SceneObject.AddComponent<PlayerEnterExit>();
+            door._doorType = PlayerDoorType.BossStart;
+            door._Boss = boss;
+            door._ActiveObject = fight;
+        });
+
+        rig.Player.Transform.Position = DoorPlace;
+        rig.Steps(3);
+
+        Assert.True(fight.ActiveSelf);
+        Assert.Same(boss.SceneObject, rig.Manager._mainCameraFollower!._ActiveSharedObject);
     }
 
     private static PlayerRig ExitRig(int levels) => new(Vec3.Zero, _ =>

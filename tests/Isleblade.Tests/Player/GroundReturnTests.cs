@@ -60,6 +60,25 @@ public sealed class GroundReturnTests
         Assert.True(rig.Player.Transform.Position.y < 1f);
     }
 
+    [Fact]
+    public void TheSpotIsTakenOnTheGroundAfterAFullSecondThereWithTheTimePausedInTheAir()
+    {
+        // 0.9 s on the ground, a full jump straight up (over a second in the air), then a walk
+        // off the edge at z = 5: the second on the ground ends during the walk, on the ground.
+        using PlayerRig rig = CatcherRig(new Vec3(0, 0, 1));
+        rig.Steps(45);
+        rig.Manager._JumpButton = true;
+        rig.StepsUntil(() => !rig.Player._InGround);
+        rig.StepsUntil(() => rig.Player._PlayerState == PlayerState.Move && rig.Player._InGround, 300);
+        rig.Manager._JumpButton = false;
+        rig.Push(0, 1);
+        rig.StepsUntil(() => rig.Manager._PlayerHP < 100);
+
+        Vec3 dropped = rig.Player.Transform.Position;
+        Assert.InRange(dropped.y, 29.5f, 30.5f);
+        Assert.InRange(dropped.z, 1.5f, 5f);
+    }
+
     private static PlayerRig CatcherRig(Vec3 start) => new(start, _ =>
     {
         SceneObject catcher = Box("Catcher", new Vec3(0, -30, 0), new Vec3(400, 10, 400), trigger: true).SceneObject;

@@ -16,12 +16,12 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void TheAutoplayerFromTheMenuThroughTheSkyIslandsReplaysWithEveryDigestEqual()
     {
-        int runAtEnd = -1;
-        (byte[] bytes, uint[] recordedEnd) = RecordedRun.Record(Frames, touch: (frame, _) => runAtEnd = frame == Frames - 1 ? GameManager.Current._Run : runAtEnd);
+        int furthestRun = 0;
+        (byte[] bytes, uint[] recordedEnd) = RecordedRun.Record(Frames, touch: (_, _) => furthestRun = Math.Max(furthestRun, GameManager.Current._Run));
 
         (ReplayOutcome outcome, uint[] replayedEnd) = RecordedRun.Replay(bytes);
 
-        Assert.True(runAtEnd >= 1, $"the autoplayer was still in run {runAtEnd}: the recording never left the sky islands");
+        Assert.True(furthestRun >= 1, "the recording never left the sky islands");
         Assert.Equal(ReplayOutcome.Matched, outcome.ExitCode);
         Assert.Equal($"{Frames} frames replayed, {Frames / ReplayRecorder.DigestEvery} digests matched", outcome.Line);
         Assert.Equal(recordedEnd, replayedEnd);

@@ -133,6 +133,20 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("Nowhere", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ASceneBuildsIntoTheWorldThatLoadsItEvenWhenAnotherWasMadeLater()
+    {
+        World first = _test.World;
+        first.RegisterScene("A", _ => new SceneObject("Built"));
+        var second = new World();
+
+        first.LoadSceneNow("A");
+
+        Assert.Contains(first.Roots, root => root.Name == "Built");
+        Assert.Empty(second.Roots);
+        Assert.Same(first, World.Current);
+    }
+
     private MomentRecorder Recorder(string name)
     {
         var sceneObject = new SceneObject(name);

@@ -27,6 +27,19 @@ public sealed class UiLayoutTests : IDisposable
         Assert.Equal(new Vector2(w, h), bounds.Size);
     }
 
+    [Theory]
+    [InlineData(50, 20, 50, 20)] // inside: unchanged
+    [InlineData(300, 0, 100, 0)] // beyond the right edge: on it
+    [InlineData(200, 100, 100, 50)] // beyond a side: pulled back along its own line
+    [InlineData(-100, -400, -25, -100)] // beyond the bottom: on it, the direction kept
+    public void AMarkerBeyondABoxIsPinnedToItsEdgeAlongItsOwnLine(float x, float y, float pinnedX, float pinnedY)
+    {
+        Vector2 pinned = UiLayout.PinInside(new Vector2(x, y), 100, 100);
+
+        Assert.Equal(pinnedX, pinned.X, 4);
+        Assert.Equal(pinnedY, pinned.Y, 4);
+    }
+
     [Fact]
     public void AResizeWhileTheSceneRunsMovesTheWidgetInProportion()
     {

@@ -1,4 +1,5 @@
 using Isleblade.Engine.Animation;
+using Isleblade.Game.Enemies;
 using static Isleblade.Game.Content.Animation.ClipKit;
 
 namespace Isleblade.Game.Content.Animation;
@@ -26,41 +27,41 @@ public static class BossAnimation
             Clip("Wait", 3f, true, LimbPose.Tracks([0f, 1.5f, 3f], new LimbPose(0, 0, 10, 10), new LimbPose(0, 0, 5, 5, Lift: 0.3f), new LimbPose(0, 0, 10, 10))),
             WhenTrigger("Start", "Roar", 0.2f)));
         controller.States.Add(State(
-            Clip("Roar", 2f, false, LimbPose.Tracks([0f, 0.6f, 1.6f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(0, 0, -160, -160, Lean: -15), new LimbPose(0, 0, -160, -160, Lean: -15), new LimbPose(0, 0, 10, 10)), Call(1.9f, "ActiveChase", 1)),
+            Clip("Roar", 2f, false, LimbPose.Tracks([0f, 0.6f, 1.6f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(0, 0, -160, -160, Lean: -15), new LimbPose(0, 0, -160, -160, Lean: -15), new LimbPose(0, 0, 10, 10)), Call(1.9f, nameof(BossScript.ActiveChase), 1)),
             AtEnd("Walk", 0.2f)));
         controller.States.Add(Pack(Clip(
             "Walk",
             1.2f,
             true,
             LimbPose.Tracks([0f, 0.3f, 0.6f, 0.9f, 1.2f], new LimbPose(-25, 25, 20, -20, Lean: 8), new LimbPose(0, 0, 0, 0, Lift: 0.4f, Lean: 8), new LimbPose(25, -25, -20, 20, Lean: 8), new LimbPose(0, 0, 0, 0, Lift: 0.4f, Lean: 8), new LimbPose(-25, 25, 20, -20, Lean: 8)),
-            Call(0f, "ActiveChase", 1),
-            Call(1.15f, "GetRandomState", PackCount))));
+            Call(0f, nameof(BossScript.ActiveChase), 1),
+            Call(1.15f, nameof(BossScript.GetRandomState), PackCount))));
         controller.States.Add(Pack(Clip(
             "Smash",
             1.6f,
             false,
             LimbPose.Tracks([0f, 0.55f, 0.75f, 1.6f], new LimbPose(0, 0, 10, 10), new LimbPose(0, 0, 10, -170, Lean: -10), new LimbPose(-10, 10, 10, -40, Lean: 25, Reach: 1.5f), new LimbPose(0, 0, 10, 10)),
-            Call(0f, "ActiveChase", 0),
-            Call(0.7f, "ActiveObjectOne", 1),
-            Call(1.0f, "ActiveObjectOne", 0),
-            Call(1.55f, "GetRandomState", PackCount))));
+            Call(0f, nameof(BossScript.ActiveChase), 0),
+            Call(0.7f, nameof(BossScript.ActiveObjectOne), 1),
+            Call(1.0f, nameof(BossScript.ActiveObjectOne), 0),
+            Call(1.55f, nameof(BossScript.GetRandomState), PackCount))));
         controller.States.Add(Pack(Clip(
             "Stomp",
             1.5f,
             false,
             LimbPose.Tracks([0f, 0.5f, 0.7f, 1.5f], new LimbPose(0, 0, 10, 10), new LimbPose(-60, 0, -60, -60, Lift: 1.5f), new LimbPose(0, 0, 20, 20, Lift: -0.3f), new LimbPose(0, 0, 10, 10)),
-            Call(0f, "ActiveChase", 0),
-            Call(0.7f, "ActiveObjectTwo", 1),
-            Call(0.95f, "ActiveObjectTwo", 0),
-            Call(1.45f, "GetRandomState", PackCount))));
+            Call(0f, nameof(BossScript.ActiveChase), 0),
+            Call(0.7f, nameof(BossScript.ActiveObjectTwo), 1),
+            Call(0.95f, nameof(BossScript.ActiveObjectTwo), 0),
+            Call(1.45f, nameof(BossScript.GetRandomState), PackCount))));
         controller.States.Add(State(Clip(
             "Die",
             2f,
             false,
             LimbPose.Tracks([0f, 1.2f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(-20, -20, -120, -120, Lean: -60, Lift: -1f), new LimbPose(-30, -30, -150, -150, Lean: -88, Lift: -3.5f)),
-            Call(0f, "ActiveChase", 0),
-            Call(0f, "ActiveObjectOne", 0),
-            Call(0f, "ActiveObjectTwo", 0))));
+            Call(0f, nameof(BossScript.ActiveChase), 0),
+            Call(0f, nameof(BossScript.ActiveObjectOne), 0),
+            Call(0f, nameof(BossScript.ActiveObjectTwo), 0))));
         return controller;
     }
 

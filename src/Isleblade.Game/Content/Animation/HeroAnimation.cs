@@ -1,55 +1,52 @@
 using Isleblade.Engine.Animation;
+using Isleblade.Game.Player;
 using static Isleblade.Game.Content.Animation.ClipKit;
 
 namespace Isleblade.Game.Content.Animation;
 
 /// <summary>
-/// The hero's controller: "AnimValue" 0 to 4 picks idle, run, rise, fall and spin; the three
-/// sword swings are entered by cross-fades and fall back to idle when they end.
+/// The hero's controller: "AnimValue" (<see cref="PlayerAnimValue"/>) picks idle, run, rise,
+/// fall and spin; the three sword swings are entered by cross-fades and fall back to idle when they end.
 /// </summary>
 public static class HeroAnimation
 {
-    public const string Parameter = "AnimValue";
-
-    private static readonly string[] Moves = ["Idle", "Run", "Rise", "Fall", "Spin"];
-
     public static AnimatorController Controller { get; } = Build();
 
     private static AnimatorController Build()
     {
-        AnimationClip[] moves =
+        (int Value, AnimationClip Clip)[] moves =
         [
-            Clip("Idle", 1.6f, true, LimbPose.Tracks([0f, 0.8f, 1.6f], new LimbPose(0, 0, 4, 4), new LimbPose(0, 0, -4, -4, Lift: 0.04f), new LimbPose(0, 0, 4, 4))),
-            Clip("Run", 0.5f, true, LimbPose.Tracks(
+            (PlayerAnimValue.Idle, Clip("Idle", 1.6f, true, LimbPose.Tracks([0f, 0.8f, 1.6f], new LimbPose(0, 0, 4, 4), new LimbPose(0, 0, -4, -4, Lift: 0.04f), new LimbPose(0, 0, 4, 4)))),
+            (PlayerAnimValue.Run, Clip("Run", 0.5f, true, LimbPose.Tracks(
                 [0f, 0.125f, 0.25f, 0.375f, 0.5f],
                 new LimbPose(-40, 40, 35, -35, Lean: 10),
                 new LimbPose(0, 0, 0, 0, Lift: 0.15f, Lean: 10),
                 new LimbPose(40, -40, -35, 35, Lean: 10),
                 new LimbPose(0, 0, 0, 0, Lift: 0.15f, Lean: 10),
-                new LimbPose(-40, 40, 35, -35, Lean: 10))),
-            Clip("Rise", 0.3f, false, LimbPose.Tracks([0f, 0.3f], new LimbPose(-20, 10, -60, -60), new LimbPose(-50, 20, -150, -150))),
-            Clip("Fall", 0.4f, false, LimbPose.Tracks([0f, 0.4f], new LimbPose(-30, 10, -120, -120), new LimbPose(-10, 15, -70, -70))),
-            Clip("Spin", 0.25f, true, LimbPose.Tracks(
+                new LimbPose(-40, 40, 35, -35, Lean: 10)))),
+            (PlayerAnimValue.Rise, Clip("Rise", 0.3f, false, LimbPose.Tracks([0f, 0.3f], new LimbPose(-20, 10, -60, -60), new LimbPose(-50, 20, -150, -150)))),
+            (PlayerAnimValue.Fall, Clip("Fall", 0.4f, false, LimbPose.Tracks([0f, 0.4f], new LimbPose(-30, 10, -120, -120), new LimbPose(-10, 15, -70, -70)))),
+            (PlayerAnimValue.Spin, Clip("Spin", 0.25f, true, LimbPose.Tracks(
                 [0f, 0.0833f, 0.1667f, 0.25f],
                 new LimbPose(-20, -20, -80, -90, Lift: 0.3f, Spin: 0),
                 new LimbPose(-20, -20, -80, -90, Lift: 0.3f, Spin: 120),
                 new LimbPose(-20, -20, -80, -90, Lift: 0.3f, Spin: 240),
-                new LimbPose(-20, -20, -80, -90, Lift: 0.3f, Spin: 360))),
+                new LimbPose(-20, -20, -80, -90, Lift: 0.3f, Spin: 360)))),
         ];
 
         var controller = new AnimatorController { DefaultState = "Idle" };
-        for (int i = 0; i < moves.Length; i++)
+        foreach ((int value, AnimationClip clip) in moves)
         {
             var transitions = new List<AnimatorTransition>();
-            for (int other = 0; other < moves.Length; other++)
+            foreach ((int other, AnimationClip otherClip) in moves)
             {
-                if (other != i)
+                if (other != value)
                 {
-                    transitions.Add(WhenInteger(Parameter, other, Moves[other], 0.1f));
+                    transitions.Add(WhenInteger(PlayerAnimValue.Parameter, other, otherClip.Name, 0.1f));
                 }
             }
 
-            controller.States.Add(State(moves[i], [.. transitions]));
+            controller.States.Add(State(clip, [.. transitions]));
         }
 
         controller.States.Add(Swing("SwordPart1", new LimbPose(0, 0, 10, -80, Sweep: 80, Lean: 5), new LimbPose(-20, 10, 20, -80, Sweep: -80, Lean: 10, Reach: 0.3f)));

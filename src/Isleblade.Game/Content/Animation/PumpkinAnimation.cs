@@ -1,4 +1,5 @@
 using Isleblade.Engine.Animation;
+using Isleblade.Game.CameraFx;
 using static Isleblade.Game.Content.Animation.ClipKit;
 
 namespace Isleblade.Game.Content.Animation;
@@ -27,7 +28,7 @@ public static class PumpkinAnimation
                 0.8f,
                 true,
                 LimbPose.Tracks([0f, 0.3f, 0.4f, 0.8f], new LimbPose(10, 10, 0, 0, Lean: -15), new LimbPose(-20, 20, 0, 0, Lean: 30, Reach: 1.4f), new LimbPose(-20, 20, 0, 0, Lean: 30, Reach: 1.4f), new LimbPose(10, 10, 0, 0, Lean: -15)),
-                Call(0.32f, "ActiveObject"))),
+                Call(0.32f, nameof(CustomAnimationEvents.ActiveObject)))),
         ],
     };
 }

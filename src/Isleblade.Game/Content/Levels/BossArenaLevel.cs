@@ -54,7 +54,7 @@ public static class BossArenaLevel
         SceneObject rock = level.CreateChild("FloatingRock");
         rock.Transform.Position = at;
         rock.Transform.LocalScale = new Vec3(2.5f, 2.5f, 2.5f);
-        ModelParts.Draw(rock, PropMeshes.Rock, Materials.Painted);
+        ModelParts.Draw(rock, PropMeshes.Rock, Materials.Painted).FadesInTheWay = true;
         rock.AddComponent<ObstacleAnimation>().strength = reach;
     }
 

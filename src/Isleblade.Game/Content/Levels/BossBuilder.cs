@@ -30,7 +30,7 @@ public static class BossBuilder
     private static SceneObject Weapon(SceneObject parent, string name, Vec3 size, Vec3 center)
     {
         SceneObject volume = parent.CreateChild(name);
-        Bodies.TriggerBox(volume, size, center);
+        Bodies.TriggerBox(volume, ContentLayers.HitVolumes, size, center);
         volume.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Boss;
         volume.SetActive(false);
         return volume;

@@ -8,7 +8,7 @@ using Isleblade.Game.Player;
 
 namespace Isleblade.Game.Content.Levels;
 
-/// <summary>Door volumes with their arches. The volume starts above bullet height, so shots fly through while the player walks in.</summary>
+/// <summary>Door volumes with their arches.</summary>
 public static class Doors
 {
     /// <summary>The entry arch stands just behind the spawn point, so the camera sees the hero in front of it.</summary>
@@ -33,10 +33,16 @@ public static class Doors
     {
         SceneObject door = level.CreateChild(name);
         door.Transform.Position = at;
-        Bodies.TriggerBox(door, size, new Vec3(0, PlayerRigHeights.AreaFloor + (size.y * 0.5f), 0));
+        Bodies.TriggerBox(door, ContentLayers.Areas, size, new Vec3(0, size.y * 0.5f, 0));
         door.AddComponent<PlayerEnterExit>()._doorType = type;
-        ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Materials.Painted, new Vec3(0, 0, archOffset));
+        // An arch between the camera and the hero fades rather than hide him.
+        ModelParts.Add(door, "Arch", PropMeshes.DoorArch, Materials.Painted, new Vec3(0, 0, archOffset)).FadesInTheWay = true;
         ModelParts.Add(door, "Stone", PropMeshes.StartStone, Materials.Painted, Vec3.Zero);
+        if (type != PlayerDoorType.Enter)
+        {
+            MinimapMarker.Add(door, type == PlayerDoorType.Exit ? Colors.Crystal : Colors.BossHorn, 14f, ContentLayers.GoalMarkers);
+        }
+
         if (portal)
         {
             ModelParts.Add(door, "Portal", PropMeshes.PortalDisc, Materials.Portal, new Vec3(0, 0, archOffset)).CastShadows = false;

@@ -28,7 +28,7 @@ public static class Pumpkins
     private static SceneObject Bite(SceneObject pumpkin)
     {
         SceneObject bite = pumpkin.CreateChild("Bite");
-        Bodies.TriggerBox(bite, new Vec3(3.5f, 3f, 3.5f), new Vec3(0, 1.6f, 2.4f));
+        Bodies.TriggerBox(bite, ContentLayers.HitVolumes, new Vec3(3.5f, 3f, 3.5f), new Vec3(0, 1.6f, 2.4f));
         bite.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Enemy;
         bite.AddComponent<DeActiveAfterLife>().LifeTime = 0.2f;
         bite.SetActive(false);

@@ -6,9 +6,9 @@ namespace Isleblade.Game.Content.Models;
 /// <summary>Worm bodies: a chain of shrinking segments from the head (+z) to the tail, merged into one mesh so one renderer flashes them all.</summary>
 public static class WormModel
 {
-    public static Mesh Green { get; } = Segments("Worm01Body", Colors.WormGreen, Colors.GrassDark, spikes: false);
+    public static Mesh Teal { get; } = Segments("Worm01Body", Colors.WormTeal, Colors.WormTealBand, spikes: false);
 
-    public static Mesh Purple { get; } = Segments("Worm02Body", Colors.WormPurple, Colors.RockDark, spikes: true);
+    public static Mesh Purple { get; } = Segments("Worm02Body", Colors.WormPurple, Colors.WormPurpleBand, spikes: true);
 
     private static Mesh Segments(string name, Rgba body, Rgba stripe, bool spikes)
     {

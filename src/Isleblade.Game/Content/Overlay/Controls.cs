@@ -78,24 +78,28 @@ public sealed class Controls
         Button button = Round(UiKit.Press(Panel, name, UiKit.BottomRight, offset, new Vector2(size, size), SlotLook.Filled, string.Empty), size);
         SceneObject owner = button.SceneObject;
         Image icon = UiKit.Box(owner, "Icon", UiKit.Centre, new Vector2(0, size * 0.08f), new Vector2(size * 0.62f, size * 0.62f), Rgba.White);
-        Text weapon = UiKit.Label(owner, "WeaponName", UiKit.Centre, new Vector2(0, -size * 0.3f), new Vector2(size, size * 0.2f), string.Empty, size * 0.15f);
+        Text weapon = UiKit.Label(owner, "WeaponName", UiKit.Centre, new Vector2(0, -size * 0.3f), new Vector2(size, size * 0.2f), string.Empty, size * 0.13f);
         Image fill = UiKit.Box(owner, "Cooldown", UiKit.Centre, Vector2.Zero, new Vector2(size, size), new Rgba(0f, 0f, 0f, 0.6f));
         fill.Sprite = UiKit.Circle;
         fill.FillMethod = ImageFillMethod.Radial;
         fill.FillAmount = 0f;
         Image badge = UiKit.Box(owner, "KeyBadge", UiKit.Centre, new Vector2(size * 0.36f, size * 0.36f), new Vector2(size * 0.3f, size * 0.3f), Dark);
         badge.Sprite = UiKit.Circle;
-        UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), key, size * 0.19f);
-
-        SlotLook look = owner.AddComponent<SlotLook>();
-        look._face = button.GetComponent<Image>();
-        look._icon = icon;
-        look._weaponName = weapon;
+        Text keyText = UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), key, size * 0.19f);
+        Text coolDown = UiKit.Label(owner, "CooldownSeconds", UiKit.Centre, Vector2.Zero, new Vector2(size, size * 0.4f), string.Empty, size * 0.36f);
 
         ControlTouch control = owner.AddComponent<ControlTouch>();
         control._ControlButtonType = type;
         control._CooldownFill = fill;
         control._button = button;
+
+        SlotLook look = owner.AddComponent<SlotLook>();
+        look._face = button.GetComponent<Image>();
+        look._icon = icon;
+        look._weaponName = weapon;
+        look._keyText = keyText;
+        look._coolDownText = coolDown;
+        look._control = control;
         return (owner, icon);
     }
 }

@@ -38,8 +38,10 @@ public static class Hud
         values._greenSlider = UiKit.Bar(group, "Green", UiKit.TopLeft, at, size, Rgba.Clear, new Rgba(0.6f, 1f, 0.5f, 1f));
         values._playerHpSlider = UiKit.Bar(group, "Hp", UiKit.TopLeft, at, size, Rgba.Clear, new Rgba(0.2f, 0.8f, 0.3f, 1f));
         values._hpText = UiKit.Label(group, "HpText", UiKit.TopLeft, at, size, "00 / 00", 14f);
-        UiKit.Box(group, "HpLevelBadge", UiKit.TopLeft, new Vector2(26, -28), new Vector2(30, 30), new Rgba(0.8f, 0.2f, 0.25f, 0.9f));
-        values._hpLevelText = UiKit.Label(group, "HpLevel", UiKit.TopLeft, new Vector2(26, -28), new Vector2(30, 30), "1", 16f);
+        // The health level sits in a heart, captioned, so it does not pass for a second hit-point count.
+        UiKit.Box(group, "HpLevelBadge", UiKit.TopLeft, new Vector2(26, -30), new Vector2(36, 34), new Rgba(0.85f, 0.2f, 0.25f, 0.95f)).Sprite = UiKit.Heart;
+        UiKit.Label(group, "HpLevelCaption", UiKit.TopLeft, new Vector2(26, -12), new Vector2(40, 10), "HEALTH LV", 8f);
+        values._hpLevelText = UiKit.Label(group, "HpLevel", UiKit.TopLeft, new Vector2(26, -32), new Vector2(30, 26), "1", 15f);
     }
 
     private static void Counters(SceneObject group)

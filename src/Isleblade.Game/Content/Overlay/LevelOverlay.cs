@@ -3,22 +3,26 @@ using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.CameraFx;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
+using Isleblade.Game.Player;
 
 namespace Isleblade.Game.Content.Overlay;
 
 /// <summary>The play scene's main canvas: controls, read-outs, the pause menu and the cinematic bars.</summary>
 public static class LevelOverlay
 {
-    public static SceneObject Add(SceneObject minimapCamera, IReadOnlyList<string> levelNames)
+    public static SceneObject Add(SceneObject minimapCamera, IReadOnlyList<string> levelNames, PlayerEnterExit bossDoor)
     {
         SceneObject canvas = UiKit.Canvas("MainCanvas", 0);
         canvas.AddComponent<CanvasGroup>();
         canvas.AddComponent<Animator>();
         MainCanvas overlay = canvas.AddComponent<MainCanvas>();
         var controls = new Controls(canvas, overlay);
-        Hud.Add(canvas, controls, levelNames);
+        SceneObject hud = Hud.Add(canvas, controls, levelNames);
+        Pointer(controls.Panel, hud.FindChild("LevelTitle")!);
+        HitBars.Add(canvas, bossDoor);
         overlay._controls = controls.Panel;
         overlay._pauseMenu = PauseMenu(canvas, overlay);
         overlay._minimapCamera = minimapCamera;
@@ -34,6 +38,17 @@ public static class LevelOverlay
         UIAnimationManager cinematic = canvas.AddComponent<UIAnimationManager>();
         cinematic._cinematicLinesObject = CinematicBars();
         return canvas;
+    }
+
+    // With the controls, so it hides with them on pause; it never catches a finger.
+    private static void Pointer(SceneObject panel, SceneObject title)
+    {
+        SceneObject guide = panel.CreateChild("ExitPointer");
+        ExitPointer pointer = guide.AddComponent<ExitPointer>();
+        Image arrow = UiKit.Box(guide, "Arrow", UiKit.Centre, Vector2.Zero, new Vector2(44, 44), Colors.Crystal);
+        arrow.Sprite = UiKit.Arrow;
+        pointer._arrow = arrow.GetComponent<UiRect>();
+        pointer._title = title.AddComponent<CanvasGroup>();
     }
 
     private static SceneObject PauseMenu(SceneObject canvas, MainCanvas overlay)

@@ -1,12 +1,15 @@
+using System.Globalization;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.Controls;
+using Isleblade.Game.Weapons;
 
 namespace Isleblade.Game.Content.Overlay;
 
 /// <summary>
-/// Names the weapon under a slot's icon and fades the slot's face while it holds nothing, so an
-/// empty slot does not pass for a second button.
+/// Names the weapon under a slot's icon, fades the slot's face and key while it holds nothing, so
+/// an empty slot does not pass for a second button, and counts down a cool-down's seconds on it.
 /// </summary>
 public sealed class SlotLook : Component
 {
@@ -17,12 +20,19 @@ public sealed class SlotLook : Component
     public Image? _face;
     public Image? _icon;
     public Text? _weaponName;
+    public Text? _keyText;
+    public Text? _coolDownText;
+    public ControlTouch? _control;
 
     [NotCopied]
     private Sprite? _shown;
 
+    /// <summary>Whether the slot is drawn as holding nothing.</summary>
+    public bool ShownEmpty { get; private set; }
+
     protected override void EachFrame()
     {
+        ShowCoolDown();
         Sprite? sprite = _icon!.Sprite;
         if (sprite is null || ReferenceEquals(sprite, _shown))
         {
@@ -30,9 +40,24 @@ public sealed class SlotLook : Component
         }
 
         _shown = sprite;
-        bool empty = ReferenceEquals(sprite, GameManagerSetup.WeaponSprites[0]);
-        _face!.Color = empty ? Empty : Filled;
+        ShownEmpty = ReferenceEquals(sprite, GameManagerSetup.WeaponSprites[0]);
+        _face!.Color = ShownEmpty ? Empty : Filled;
         _weaponName!.Value = GameManagerSetup.WeaponNames[GameManagerSetup.WeaponSprites.IndexOf(sprite)];
-        _weaponName.Color = empty ? new Rgba(1f, 1f, 1f, 0.45f) : Rgba.White;
+        _weaponName.Color = ShownEmpty ? new Rgba(1f, 1f, 1f, 0.45f) : Rgba.White;
+        _keyText!.Color = ShownEmpty ? new Rgba(1f, 1f, 1f, 0.35f) : Rgba.White;
+    }
+
+    // The seconds left, over the dial, while a cool-down of any length runs.
+    private void ShowCoolDown()
+    {
+        ControlTouch control = _control!;
+        Weapon? weapon = control._weapon;
+        float length = weapon is { _State: WeaponState._CoolDown, _Upgrades: { } rows } && weapon._Level >= 0 && weapon._Level < rows.Count ? rows[weapon._Level]._CoolDownTime : 0f;
+        bool cooling = length > 0f && control._coolDownTang < length;
+        _coolDownText!.SceneObject.SetActive(cooling);
+        if (cooling)
+        {
+            _coolDownText.Value = MathF.Max(0f, length - control._coolDownTang).ToString("0.0", CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -29,8 +29,14 @@ public static class UiKit
     /// <summary>A square on its corner: the silver gem.</summary>
     public static readonly Sprite Diamond = new("Diamond", Rgba.White);
 
+    /// <summary>A heart: what stands for health.</summary>
+    public static readonly Sprite Heart = new("Heart", Rgba.White);
+
     /// <summary>A thin circle outline around a round control.</summary>
     public static readonly Sprite Ring = new("Ring", Rgba.White);
+
+    /// <summary>A chevron pointing along its image's rotation.</summary>
+    public static readonly Sprite Arrow = new("Arrow", Rgba.White);
 
     public static SceneObject Canvas(string name, int sortOrder)
     {

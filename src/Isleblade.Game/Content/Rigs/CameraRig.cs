@@ -7,7 +7,7 @@ using Isleblade.Game.Content.Animation;
 
 namespace Isleblade.Game.Content.Rigs;
 
-/// <summary>The play camera on a follow rig after the follower's target, its "Shake" on the lens; the minimap camera; the sun.</summary>
+/// <summary>The play camera on a follow rig after the follower's target, its "Shake" on the lens, keeping the hero in sight; the minimap camera; the sun.</summary>
 public static class CameraRig
 {
     public static readonly Rgba Sky = new(0.55f, 0.75f, 0.95f, 1f);
@@ -35,6 +35,7 @@ public static class CameraRig
         lens.FarClip = 800f;
         lens.ClearColor = Sky;
         lens.CullingMask = ContentLayers.PlayCameraMask;
+        rigObject.AddComponent<HeroInSight>()._sight = lens.SceneObject.AddComponent<ClearSight>();
         return follower;
     }
 
@@ -54,6 +55,7 @@ public static class CameraRig
         camera.TargetTextureWidth = 90;
         camera.TargetTextureHeight = 90;
         camera.CullingMask = ContentLayers.MinimapMask;
+        camera.EdgePinnedMask = 1 << ContentLayers.GoalMarkers;
         return minimap;
     }
 }

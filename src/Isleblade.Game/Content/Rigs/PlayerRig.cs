@@ -20,7 +20,7 @@ namespace Isleblade.Game.Content.Rigs;
 /// </summary>
 public static class PlayerRig
 {
-    /// <summary>Height of the gun's muzzles: below every trigger area that only the player's body should reach.</summary>
+    /// <summary>Height of the gun's muzzles: belt height.</summary>
     public const float MuzzleHeight = 0.92f;
 
     public static Player.Player Add(GameTemplates templates)
@@ -51,7 +51,7 @@ public static class PlayerRig
     {
         SceneObject slash = root.CreateChild(name);
         // The cut reaches a little behind the hero too: a boss that shoves the hero back turns its facing round.
-        Bodies.TriggerBox(slash, new Vec3(7f, 4f, 8f), new Vec3(0, 2f, 2f));
+        Bodies.TriggerBox(slash, ContentLayers.HitVolumes, new Vec3(7f, 4f, 8f), new Vec3(0, 2f, 2f));
         slash.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Player;
         slash.AddComponent<DeActiveAfterLife>().LifeTime = 0.25f;
         SceneObject look = slash.CreateChild("Arc");

@@ -7,20 +7,17 @@ namespace Isleblade.Game.Content.Templates;
 /// <summary>Collision set-ups shared by the templates and the levels.</summary>
 public static class Bodies
 {
-    /// <summary>
-    /// A trigger volume that rays pass through: doors, spawner areas, pickups, bullets and weapon
-    /// volumes must never stop a ground probe or a spawner's ground test.
-    /// </summary>
-    public static BoxCollider TriggerBox(SceneObject owner, Vec3 size, Vec3 center)
+    /// <summary>A trigger volume on <paramref name="layer"/> (one of <see cref="ContentLayers"/>), which decides what it meets.</summary>
+    public static BoxCollider TriggerBox(SceneObject owner, int layer, Vec3 size, Vec3 center)
     {
-        BoxCollider box = Trigger<BoxCollider>(owner, center);
+        BoxCollider box = Trigger<BoxCollider>(owner, layer, center);
         box.Size = size;
         return box;
     }
 
-    public static SphereCollider TriggerSphere(SceneObject owner, float radius, Vec3 center)
+    public static SphereCollider TriggerSphere(SceneObject owner, int layer, float radius, Vec3 center)
     {
-        SphereCollider sphere = Trigger<SphereCollider>(owner, center);
+        SphereCollider sphere = Trigger<SphereCollider>(owner, layer, center);
         sphere.Radius = radius;
         return sphere;
     }
@@ -42,10 +39,10 @@ public static class Bodies
         return body;
     }
 
-    private static T Trigger<T>(SceneObject owner, Vec3 center)
+    private static T Trigger<T>(SceneObject owner, int layer, Vec3 center)
         where T : Collider, new()
     {
-        owner.Layer = Layers.IgnoreRaycast;
+        owner.Layer = layer;
         T collider = owner.AddComponent<T>();
         collider.IsTrigger = true;
         collider.Center = center;

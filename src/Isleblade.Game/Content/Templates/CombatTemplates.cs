@@ -12,15 +12,22 @@ namespace Isleblade.Game.Content.Templates;
 /// <summary>Bullets of both sides, the two worms and the enemy spawner.</summary>
 public sealed class CombatTemplates
 {
-    private static readonly Mesh PlayerShot = MeshMerge.Combine("PlayerShot", new MeshPiece(Shapes.Pill, Vec3.Zero, Rotations.FromEulerDegrees(90, 0, 0), new Vec3(0.35f, 0.6f, 0.35f), Colors.Gold));
+    // A belt-gun shot crosses about three units a frame at 30 frames a second: a tracer that long reads as one streak.
+    private static readonly Mesh PlayerShot = MeshMerge.Combine("PlayerShot", new MeshPiece(Shapes.Pill, new Vec3(0, 0, -1.2f), Rotations.FromEulerDegrees(90, 0, 0), new Vec3(0.3f, 3f, 0.3f), Colors.Gold));
 
-    private static readonly Mesh EnemyShot = MeshMerge.Combine("EnemyShot", new MeshPiece(Shapes.Ball, Vec3.Zero, new Vec3(0.8f, 0.8f, 0.8f), Rgba.White));
+    // A worm's shot: a big glowing ball with a tail of shrinking beads behind it, so its path can be seen and stepped out of.
+    private static readonly Mesh EnemyShot = MeshMerge.Combine(
+        "EnemyShot",
+        new MeshPiece(Shapes.Ball, Vec3.Zero, new Vec3(1.5f, 1.5f, 1.5f), Rgba.White),
+        new MeshPiece(Shapes.Ball, new Vec3(0, 0, -1.1f), new Vec3(1f, 1f, 1f), Rgba.White),
+        new MeshPiece(Shapes.Ball, new Vec3(0, 0, -1.9f), new Vec3(0.7f, 0.7f, 0.7f), Rgba.White),
+        new MeshPiece(Shapes.Ball, new Vec3(0, 0, -2.5f), new Vec3(0.45f, 0.45f, 0.45f), Rgba.White));
 
     public CombatTemplates(EffectTemplates effects, SoundTemplates sounds)
     {
         PlayerBullet = Bullet("PlayerBullet", PlayerShot, Materials.Glow, sounds.Shot, effects.BulletHit);
         EnemyBullet = Bullet("EnemyBullet", EnemyShot, Materials.EnemyShot, sounds.EnemyShot, effects.BulletHit);
-        Worm01 = Worm("Worm01", EnemyType.Worm01, WormModel.Green, 10f, effects.EnemyHit);
+        Worm01 = Worm("Worm01", EnemyType.Worm01, WormModel.Teal, 10f, effects.EnemyHit);
         Worm02 = Worm("Worm02", EnemyType.Worm02, WormModel.Purple, 20f, effects.EnemyHit);
         Spawner = SceneObject.CreateTemplate("EnemySpawner");
         DressSpawner(Spawner, sounds.MusicTrigger);
@@ -37,13 +44,12 @@ public sealed class CombatTemplates
     public SceneObject Spawner { get; }
 
     /// <summary>
-    /// Makes an object a worm spawner; its area floats above bullet height, so shots fly through
-    /// while the player's body walks in. A dozen worms, six at a time at most, keep an area
+    /// Makes an object a worm spawner. A dozen worms, six at a time at most, keep an area
     /// lively without pinning the hero down for good.
     /// </summary>
     public static EnemySpawner DressSpawner(SceneObject owner, SceneObject music)
     {
-        Bodies.TriggerBox(owner, new Vec3(90, 6, 90), new Vec3(0, PlayerRigHeights.AreaFloor + 3f, 0));
+        Bodies.TriggerBox(owner, ContentLayers.Areas, new Vec3(90, 6, 90), new Vec3(0, 3f, 0));
         EnemySpawner spawner = owner.AddComponent<EnemySpawner>();
         spawner._trigerMusic = music;
         spawner._maxEnemyCount = 12;
@@ -54,7 +60,7 @@ public sealed class CombatTemplates
     private static SceneObject Bullet(string name, Mesh mesh, Material material, SceneObject sound, SceneObject hit)
     {
         SceneObject template = SceneObject.CreateTemplate(name);
-        Bodies.TriggerSphere(template, 0.6f, Vec3.Zero);
+        Bodies.TriggerSphere(template, ContentLayers.Bullets, 0.6f, Vec3.Zero);
         Bodies.Kinematic(template);
         Bullet bullet = template.AddComponent<Bullet>();
         bullet._SoundObject = sound;

@@ -14,7 +14,7 @@ public static class MinimapMarker
 {
     private static readonly Dictionary<Rgba, Material> Materials = [];
 
-    public static void Add(SceneObject owner, Rgba color, float size = 6f)
+    public static void Add(SceneObject owner, Rgba color, float size = 6f, int layer = ContentLayers.Markers)
     {
         if (!Materials.TryGetValue(color, out Material? material))
         {
@@ -25,7 +25,7 @@ public static class MinimapMarker
         SceneObject marker = owner.CreateChild("MinimapMarker");
         marker.Transform.LocalPosition = new Vec3(0, 3f, 0);
         marker.Transform.LocalScale = new Vec3(size, 0.2f, size);
-        marker.Layer = ContentLayers.Markers;
+        marker.Layer = layer;
         MeshRenderer renderer = ModelParts.Draw(marker, Shapes.Rod, material);
         renderer.Enabled = false;
         renderer.CastShadows = false;

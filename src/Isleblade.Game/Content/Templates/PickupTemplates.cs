@@ -40,7 +40,7 @@ public sealed class PickupTemplates
     private static SceneObject Pickup(string name, RewardType type, Mesh mesh)
     {
         SceneObject template = SceneObject.CreateTemplate(name);
-        Bodies.TriggerSphere(template, 1.2f, new Vec3(0, 1f, 0));
+        Bodies.TriggerSphere(template, ContentLayers.Pickups, 1.2f, new Vec3(0, 1f, 0));
         Bodies.Kinematic(template);
         template.AddComponent<Reward>()._RewardType = type;
         ModelParts.Add(template, "Look", mesh, Materials.Glow, Vec3.Zero);

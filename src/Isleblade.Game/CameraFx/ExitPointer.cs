@@ -1,0 +1,192 @@
+using System.Numerics;
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Navigation;
+using Isleblade.Engine.Rendering;
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Isleblade.Game.Core;
+using Isleblade.Game.Player;
+
+namespace Isleblade.Game.CameraFx;
+
+/// <summary>
+/// Shows the way on. The goal is the live exit door or, while the boss still waits, its door. While
+/// the goal is off the screen an arrow on the screen's edge points the way to it: along the walkable
+/// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
+/// than straight over an island's edge. While the goal's beacon stands where the level title is,
+/// the title steps aside (it never covers the way out).
+/// </summary>
+public sealed class ExitPointer : Component
+{
+    /// <summary>The arrow's widget; it stays this many reference pixels inside the screen's edge.</summary>
+    public UiRect? _arrow;
+    public float _edgeMargin = 36f;
+
+    /// <summary>The title's group, hidden while the beacon stands under its rectangle.</summary>
+    public CanvasGroup? _title;
+
+    /// <summary>The beacon's height above the door and its half width on the screen, in reference pixels.</summary>
+    public float _beaconHeight = 30f;
+    public float _beaconHalfWidth = 16f;
+
+    /// <summary>How far ahead along the way the arrow aims, in world units, and how often the way is looked up again.</summary>
+    public float _leadDistance = 40f;
+    public float _replanSeconds = 0.25f;
+
+    [NotCopied]
+    private readonly List<PlayerEnterExit> _doors = [];
+
+    [NotCopied]
+    private readonly NavMeshPath _path = new();
+
+    [NotCopied]
+    private float _sincePlan = float.MaxValue;
+
+    [NotCopied]
+    private Vec3 _lead;
+
+    /// <summary>The door it points to this frame, or null.</summary>
+    public PlayerEnterExit? Goal { get; private set; }
+
+    protected override void FirstStart()
+    {
+        foreach (SceneObject root in World.Roots)
+        {
+            root.GetComponentsInChildren(_doors);
+        }
+
+        _doors.RemoveAll(door => door._doorType == PlayerDoorType.Enter);
+    }
+
+    protected override void EachFrame()
+    {
+        Goal = ChooseGoal();
+        Camera? camera = RenderScene.Of(World).MainCamera;
+        if (Goal is null || camera is null)
+        {
+            Show(arrow: false, title: true);
+            return;
+        }
+
+        Vec3 door = Goal.Transform.Position;
+        float scale = UiLayout.Scale(_arrow!.SceneObject);
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        Vector2 middle = screen * 0.5f;
+        Vec3 seen = camera.WorldToScreenPoint(door + new Vec3(0, _beaconHeight * 0.3f, 0));
+        var offset = new Vector2(seen.x, seen.y) - middle;
+        // Behind the eye the projection comes out mirrored through the middle.
+        offset = seen.z > 0f ? offset : -offset;
+        float halfWidth = middle.X - (_edgeMargin * scale);
+        float halfHeight = middle.Y - (_edgeMargin * scale);
+        bool onScreen = seen.z > 0f && MathF.Abs(offset.X) <= halfWidth && MathF.Abs(offset.Y) <= halfHeight;
+        if (!onScreen)
+        {
+            Vector2 way = WayOnScreen(camera, door);
+            _arrow.ScreenPosition = middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight);
+            _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
+        }
+
+        Show(arrow: !onScreen, title: !BeaconUnderTitle(camera, door, scale));
+    }
+
+    /// <summary>The unit direction on the screen from the hero to the point a lead distance ahead on the way to the door.</summary>
+    private Vector2 WayOnScreen(Camera camera, Vec3 door)
+    {
+        Player.Player? player = GameManager.Instance?._Player;
+        if (!Component.Alive(player))
+        {
+            return Vector2.UnitX;
+        }
+
+        Vec3 from = player!.Transform.Position;
+        _sincePlan += World.Time.DeltaTime;
+        if (_sincePlan >= _replanSeconds)
+        {
+            _sincePlan = 0f;
+            _lead = NavMesh.CalculatePath(from, door, _path) && _path.Corners.Length > 0 ? Ahead(_path.Corners, _leadDistance) : door;
+        }
+
+        Vec3 hero = camera.WorldToScreenPoint(from);
+        Vec3 lead = camera.WorldToScreenPoint(new Vec3(_lead.x, from.y, _lead.z));
+        var way = new Vector2(lead.x - hero.x, lead.y - hero.y);
+        way = lead.z > 0f ? way : -way;
+        return way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Vector2.UnitY;
+    }
+
+    /// <summary>The point that far along the corners, or the last corner.</summary>
+    private static Vec3 Ahead(Vec3[] corners, float distance)
+    {
+        for (int i = 1; i < corners.Length; i++)
+        {
+            float leg = Vec3.Distance(corners[i - 1], corners[i]);
+            if (leg >= distance)
+            {
+                return Vec3.Lerp(corners[i - 1], corners[i], distance / leg);
+            }
+
+            distance -= leg;
+        }
+
+        return corners[^1];
+    }
+
+    private PlayerEnterExit? ChooseGoal()
+    {
+        PlayerEnterExit? bossDoor = null;
+        foreach (PlayerEnterExit door in _doors)
+        {
+            if (!door.IsAlive || !door.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (door._doorType == PlayerDoorType.Exit)
+            {
+                return door;
+            }
+
+            if (Component.Alive(door._Boss) && !door._Boss!._die)
+            {
+                bossDoor = door;
+            }
+        }
+
+        // Once the fight is on, the camera frames the boss: nothing to point at until its exit opens.
+        bool fighting = GameManager.Instance?._mainCameraFollower is { IsAlive: true } follower && SceneObject.Alive(follower._ActiveSharedObject);
+        return fighting ? null : bossDoor;
+    }
+
+    private bool BeaconUnderTitle(Camera camera, Vec3 door, float scale)
+    {
+        if (_title is null)
+        {
+            return false;
+        }
+
+        Vec3 foot = camera.WorldToScreenPoint(door);
+        Vec3 top = camera.WorldToScreenPoint(door + new Vec3(0, _beaconHeight, 0));
+        if (foot.z <= 0f || top.z <= 0f)
+        {
+            return false;
+        }
+
+        float half = _beaconHalfWidth * scale;
+        var min = new Vector2(MathF.Min(foot.x, top.x) - half, MathF.Min(foot.y, top.y));
+        var max = new Vector2(MathF.Max(foot.x, top.x) + half, MathF.Max(foot.y, top.y));
+        UiBounds title = _title.GetComponent<UiRect>()!.ScreenBounds;
+        return min.X <= title.Max.X && max.X >= title.Min.X && min.Y <= title.Max.Y && max.Y >= title.Min.Y;
+    }
+
+    private void Show(bool arrow, bool title)
+    {
+        if (_arrow!.SceneObject.ActiveSelf != arrow)
+        {
+            _arrow.SceneObject.SetActive(arrow);
+        }
+
+        if (_title is not null)
+        {
+            _title.Alpha = title ? 1f : 0f;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Isleblade.Game.CameraFx;
+using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Enemies;
+using Isleblade.Game.Player;
+using Isleblade.Tests.Content;
+
+namespace Isleblade.Tests.CameraFx;
+
+/// <summary>The arrow to the way on and the level title, in the real play scene.</summary>
+public sealed class ExitPointerTests : IDisposable
+{
+    private readonly LevelSceneFixture _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private ExitPointer Pointer => FindPointer(_scene.Test.World);
+
+    private SceneObject Arrow => Pointer._arrow!.SceneObject;
+
+    [Fact]
+    public void AtTheStartOfTheSkyIslandsTheArrowStandsOnTheEdgeAndPointsUpAndRightToTheFirstBridge()
+    {
+        _scene.Test.Run(3);
+
+        Assert.Equal(PlayerDoorType.Exit, Pointer.Goal!._doorType);
+        Assert.True(Arrow.ActiveSelf);
+        Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, 15f, 75f);
+        UiBounds bounds = Pointer._arrow!.ScreenBounds;
+        Assert.True(bounds.Max.X > _scene.Test.World.Screen.Width * 0.85f || bounds.Max.Y > _scene.Test.World.Screen.Height * 0.85f, $"the arrow stands at {bounds.Center}");
+        Assert.Equal(1f, Pointer._title!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(80f, 4f, -25f, 25f)] // the second island's west side: right, toward the next bridge
+    [InlineData(100f, 34f, -75f, -15f)] // its north side: down and right, to that bridge, not right at the exit
+    public void OnTheWayTheArrowFollowsTheWalkableGroundNotTheStraightLine(float x, float z, float lowest, float highest)
+    {
+        _scene.Player.Transform.Position = new Vec3(x, 0.5f, z);
+        _scene.Test.Run(30);
+
+        Assert.True(Arrow.ActiveSelf);
+        Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, lowest, highest);
+    }
+
+    [Fact]
+    public void InFrontOfTheExitTheArrowGoesAndTheTitleStepsAsideForTheBeacon()
+    {
+        // Time for the camera to catch up with the hero put there.
+        _scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition + new Vec3(0, 0.5f, -18);
+        _scene.Test.Run(30);
+
+        Assert.False(Arrow.ActiveSelf);
+        Assert.Equal(0f, Pointer._title!.Alpha);
+
+        _scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition + new Vec3(-30, 0.5f, -10);
+        _scene.Test.Run(30);
+
+        Assert.Equal(1f, Pointer._title!.Alpha);
+    }
+
+    [Fact]
+    public void InTheBossArenaItPointsToTheBossDoorUntilTheFightAndToTheExitOnceTheBossIsDown()
+    {
+        SceneObject level = _scene.Choose(2);
+        _scene.Player.Transform.Position = Vec3.Zero;
+        _scene.Test.Run(2);
+        Assert.Equal(PlayerDoorType.BossStart, Pointer.Goal!._doorType);
+
+        BossScript boss = level.GetComponentInChildren<BossScript>()!;
+        boss.StartBoss();
+        _scene.Test.Run(2);
+        Assert.Null(Pointer.Goal);
+        Assert.False(Arrow.ActiveSelf);
+
+        boss.GetComponent<NewEnemy>()!._CurruntHealth = -1f;
+        _scene.Test.Run(2);
+        Assert.Equal(PlayerDoorType.Exit, Pointer.Goal!._doorType);
+    }
+
+    private static ExitPointer FindPointer(World world)
+    {
+        var pointers = new List<ExitPointer>();
+        foreach (SceneObject root in world.Roots)
+        {
+            root.GetComponentsInChildren(pointers);
+        }
+
+        return Assert.Single(pointers);
+    }
+}

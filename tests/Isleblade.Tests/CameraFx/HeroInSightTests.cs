@@ -1,0 +1,39 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
+using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Enemies;
+using Isleblade.Game.Player;
+using Isleblade.Tests.Content;
+
+namespace Isleblade.Tests.CameraFx;
+
+/// <summary>The play camera's clear sight in the real boss arena.</summary>
+public sealed class HeroInSightTests
+{
+    [Fact]
+    public void OnceTheBossWakesTheDoorArchBehindTheHeroFadesAndBothFightersAreOutlined()
+    {
+        using var scene = new LevelSceneFixture();
+        SceneObject level = scene.Choose(2);
+        BossScript boss = level.GetComponentInChildren<BossScript>()!;
+        PlayerEnterExit door = Assert.Single(LevelSceneFixture.Doors(level, PlayerDoorType.BossStart));
+        MeshRenderer arch = door.SceneObject.FindChild("Arch")!.GetComponent<MeshRenderer>()!;
+        ClearSight sight = scene.Manager._mainCameraFollower!.SceneObject.GetComponentInChildren<ClearSight>()!;
+
+        scene.Player.Transform.Position = BossArenaLevel.BossDoorPosition + new Vec3(0, 0.5f, 12);
+        scene.Test.Run(30);
+        Assert.DoesNotContain(arch, sight.Faded);
+
+        boss.StartBoss();
+        scene.Test.Run(30);
+
+        Assert.True(sight.Faded.Contains(arch), $"eye {sight.Transform.Position} hero {scene.Player.Transform.Position} boss {boss.Transform.Position} arch {arch.Transform.Position} faded {sight.Faded.Count}");
+        var heroParts = new List<MeshRenderer>();
+        scene.Player.SceneObject.GetComponentsInChildren(heroParts, includeInactive: false);
+        Assert.Contains(sight.Outlined, heroParts.Contains);
+        var bossParts = new List<MeshRenderer>();
+        boss.SceneObject.GetComponentsInChildren(bossParts, includeInactive: false);
+        Assert.Contains(sight.Outlined, bossParts.Contains);
+    }
+}

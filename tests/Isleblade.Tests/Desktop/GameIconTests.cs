@@ -1,0 +1,55 @@
+using Isleblade.Desktop.App;
+using Raylib_cs;
+
+namespace Isleblade.Tests.Desktop;
+
+/// <summary>The icon the game draws: a picture on a rounded square, written as PNG and as a Windows icon.</summary>
+public sealed class GameIconTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(GameIcon.WindowSize)]
+    [InlineData(GameIcon.FileSize)]
+    public void TheCornersAreClearAndTheSquareHoldsAPicture(int size)
+    {
+        Color[] pixels = GameIcon.Pixels(size);
+
+        Assert.Equal(size * size, pixels.Length);
+        foreach (int corner in new[] { 0, size - 1, size * (size - 1), (size * size) - 1 })
+        {
+            Assert.Equal(0, pixels[corner].A);
+        }
+
+        Assert.Equal(255, pixels[(size / 2 * size) + (size / 2)].A);
+        int colours = pixels.Where(p => p.A == 255).Select(p => (p.R, p.G, p.B)).Distinct().Count();
+        Assert.True(colours > 20, $"{colours} opaque colours");
+    }
+
+    [Fact]
+    public void TheIcoFileHoldsThePngOfTheSameSize()
+    {
+        string png = Path.Combine(_folder, "icon.png");
+        string ico = Path.Combine(_folder, "icon.ico");
+
+        Assert.True(GameIcon.Write(png, GameIcon.FileSize));
+        Assert.True(GameIcon.Write(ico, GameIcon.FileSize));
+
+        byte[] pngBytes = File.ReadAllBytes(png);
+        byte[] icoBytes = File.ReadAllBytes(ico);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, pngBytes[..4]);
+        Assert.Equal(new byte[] { 0, 0, 1, 0, 1, 0 }, icoBytes[..6]);
+        Assert.Equal(pngBytes.Length, BitConverter.ToInt32(icoBytes, 14));
+        Assert.Equal(22, BitConverter.ToInt32(icoBytes, 18));
+        Assert.Equal(pngBytes, icoBytes[22..]);
+        Assert.Equal(["icon.ico", "icon.png"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+}

@@ -1,0 +1,141 @@
+using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
+using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
+using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Core;
+using Isleblade.Game.Enemies;
+using Isleblade.Tests.Content;
+
+namespace Isleblade.Tests.Enemies;
+
+/// <summary>What a hit shows in the real play scene: the boss's bar, a struck enemy's bar, the rising numbers.</summary>
+public sealed class HitReadoutTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+
+    private readonly LevelSceneFixture _scene = new();
+    private readonly SceneObject _level;
+
+    public HitReadoutTests()
+    {
+        _level = _scene.Choose(2);
+        _scene.Test.Run(2, Frame);
+        _scene.Manager._PlayerHP = 100000f;
+    }
+
+    private SceneObject Canvas => _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas");
+
+    private BossHealthBar BossBar => Canvas.GetComponentInChildren<BossHealthBar>()!;
+
+    private HitReadouts Readouts => Canvas.GetComponentInChildren<HitReadouts>()!;
+
+    private BossScript Boss => _level.GetComponentInChildren<BossScript>()!;
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void TheBossBarShowsItsHealthFromTheDoorUntilItFallsAndThenOgreDefeated()
+    {
+        Assert.False(BossBar._panel!.ActiveInHierarchy);
+
+        _scene.Player.Transform.Position = BossArenaLevel.BossDoorPosition;
+        _scene.Test.RunUntil(() => BossBar._panel!.ActiveInHierarchy, 1f, Frame);
+        Assert.Equal(1f, BossBar._bar!.Value);
+
+        NewEnemy health = Boss.GetComponent<NewEnemy>()!;
+        health.Damage(90f);
+        _scene.Test.Run(1, Frame);
+        Assert.Equal(360f / 450f, BossBar._bar.Value, 0.001f);
+
+        health.Damage(1000f);
+        _scene.Test.Run(2, Frame);
+        RunBanner banner = RunTally.Of(_scene.Manager)!._banner!;
+        Assert.False(BossBar._panel!.ActiveInHierarchy);
+        Assert.Equal("Ogre defeated", banner._title!.Value);
+        Assert.True(banner._title.SceneObject.ActiveInHierarchy);
+        Assert.True(banner._victoryCue!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AStruckPumpkinShowsItsHealthOverItForAWhileAndNotOnceFelled()
+    {
+        var pumpkins = new List<NewEnemy>();
+        _level.GetComponentsInChildren(pumpkins);
+        pumpkins.RemoveAll(p => p.IfBoos);
+        NewEnemy first = pumpkins[0];
+        NewEnemy second = pumpkins[1];
+        _scene.Player.Transform.Position = first.Transform.Position + new Vec3(0, 0, -12);
+        _scene.Test.Run(1, Frame);
+
+        first.Damage(30f);
+        _scene.Test.Run(1, Frame);
+
+        Slider bar = ShownBarOf(first);
+        Assert.Equal((first._MaxHealth - 30f) / first._MaxHealth, bar.Value, 0.001f);
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
+
+        _scene.Test.Run((int)(HitReadouts.BarSeconds / Frame) + 1, Frame);
+        Assert.False(bar.SceneObject.ActiveInHierarchy);
+
+        second.Damage(10f);
+        second.Damage(1000f);
+        _scene.Test.Run(1, Frame);
+        Assert.All(Readouts._bars, b => Assert.False(b.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void TheBossGetsNoSmallBarOfItsOwn()
+    {
+        Boss.GetComponent<NewEnemy>()!.Damage(30f);
+        _scene.Test.Run(1, Frame);
+
+        Assert.All(Readouts._bars, b => Assert.False(b.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void AHitRaisesANumberOfItsDamageThatFadesAway()
+    {
+        var pumpkins = new List<NewEnemy>();
+        _level.GetComponentsInChildren(pumpkins);
+        NewEnemy pumpkin = pumpkins.First(p => !p.IfBoos);
+        _scene.Player.Transform.Position = pumpkin.Transform.Position + new Vec3(0, 0, -12);
+        _scene.Test.Run(1, Frame);
+
+        pumpkin.Damage(30f);
+        _scene.Test.Run(1, Frame);
+        Text number = Assert.Single(Readouts._numbers, n => n.SceneObject.ActiveInHierarchy);
+        Assert.Equal("30", number.Value);
+        Vec3 top = HitNotices.TopOf(pumpkin, pumpkin._mashRenderer);
+        float startRise = RiseOverTarget(number, top);
+        float startAlpha = number.Color.A;
+
+        _scene.Test.Run(10, Frame);
+        Assert.True(RiseOverTarget(number, top) > startRise + 5f, $"The number did not rise: {startRise} then {RiseOverTarget(number, top)} pixels over its target.");
+        Assert.True(number.Color.A < startAlpha, "The number did not fade.");
+
+        _scene.Test.Run((int)(HitReadouts.NumberSeconds / Frame), Frame);
+        Assert.False(number.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AHitOnTheHeroShowsItsNumberInRed()
+    {
+        _scene.Player.Damage(12f);
+        _scene.Test.Run(1, Frame);
+
+        Text number = Assert.Single(Readouts._numbers, n => n.SceneObject.ActiveInHierarchy);
+        Assert.Equal("12", number.Value);
+        Assert.Equal(Readouts._heroNumberColor.WithAlpha(number.Color.A), number.Color);
+    }
+
+    // Screen pixels from the struck point up to the number, through the camera as it is now.
+    private static float RiseOverTarget(Text number, Vec3 top) =>
+        number.GetComponent<UiRect>()!.ScreenPosition.Y - Camera.Main!.WorldToScreenPoint(top).y;
+
+    private Slider ShownBarOf(NewEnemy enemy)
+    {
+        int index = Enumerable.Range(0, Readouts._bars.Count).Single(i => ReferenceEquals(Readouts.BarTarget(i), enemy));
+        return Readouts._bars[index];
+    }
+}
