@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using System.Globalization;
 using Isleblade.Bench.Hardening;
 using Isleblade.Bench.Rendering;
+using Isleblade.Bench.Replay;
 using Isleblade.Bench.Startup;
 
 if (args is ["--paths"])
@@ -25,6 +26,11 @@ if (args is ["--autoplay", "--soak", var minutes, .. var seed])
 if (args is [StressRunner.Command, ..])
 {
     return StressRunner.Run(args);
+}
+
+if (args is [ReplayRunner.Command, ..])
+{
+    return ReplayRunner.Run(args);
 }
 
 if (args is [WindowSoakRunner.Command, ..])

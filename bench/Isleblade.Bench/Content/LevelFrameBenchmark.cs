@@ -1,6 +1,6 @@
 using Isleblade.Desktop.App;
-using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
+using Isleblade.Game.Replay;
 
 namespace Isleblade.Bench.Content;
 
@@ -17,18 +17,21 @@ internal static class LevelFrameBenchmark
     {
         string frames = args.Count > 0 ? args[0] : "600";
         string run = args.Count > 1 ? args[1] : "0";
-        var world = new World();
-        GameScenes.Register(world);
         string size = "960x540, capped";
-        if (args.Count > 3)
+        bool uncapped = args.Count > 3;
+        if (uncapped)
         {
             size = $"{args[2]}x{args[3]}, uncapped";
-            Uncapped.Apply(world);
         }
 
         DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", run, "--frames", frames, "--window", size.Split(',')[0]]);
+        using GameRun game = GameRun.Start(options.StartRun);
+        if (uncapped)
+        {
+            Uncapped.Apply(game.World);
+        }
 
-        var loop = new DesktopLoop(world, options);
+        var loop = new DesktopLoop(game, options);
         loop.Run(GameScenes.Level);
 
         FrameTable.Print(loop.Stats, ("run", run), ("window", size));

@@ -8,6 +8,7 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
+using Isleblade.Game.Replay;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Bench.Hardening;
@@ -41,18 +42,19 @@ internal static class StressRunner
 
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-stress-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
-        var world = new World(new GameRandom(7));
         if (mode == "window")
         {
-            LevelStress.Register(world);
+            using GameRun run = GameRun.Start(startRun: 0, seed: 7);
+            LevelStress.Register(run.World);
             int width = args.Length > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
             int height = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 540;
             float renderScale = args.Length > 5 ? float.Parse(args[5], CultureInfo.InvariantCulture) : 1f;
-            Uncapped.Apply(world, renderScale);
-            RunWindowed(world, frames, width, height, renderScale, args.Length > 6 ? Path.GetFullPath(args[6]) : null);
+            Uncapped.Apply(run.World, renderScale);
+            RunWindowed(run, frames, width, height, renderScale, args.Length > 6 ? Path.GetFullPath(args[6]) : null);
         }
         else
         {
+            var world = new World(new GameRandom(7));
             float scale = args.Length > 3 && !args[3].StartsWith("--", StringComparison.Ordinal) ? float.Parse(args[3], CultureInfo.InvariantCulture) : 1;
             int histogramAt = Array.IndexOf(args, "--histogram");
             RunHeadless(world, frames, scale, histogramAt > 0 ? args[histogramAt + 1] : null);
@@ -148,10 +150,10 @@ internal static class StressRunner
         return 0;
     }
 
-    private static void RunWindowed(World world, int frames, int width, int height, float renderScale, string? screenshot)
+    private static void RunWindowed(GameRun run, int frames, int width, int height, float renderScale, string? screenshot)
     {
         var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup, ScreenshotPath = screenshot };
-        var loop = new DesktopLoop(world, options);
+        var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;
         Console.Out.WriteLine(string.Create(

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Isleblade.Desktop.App;
 using Isleblade.Engine.App;
-using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
+using Isleblade.Game.Replay;
 
 namespace Isleblade.Bench.Rendering;
 
@@ -28,13 +28,12 @@ internal static class DesktopFpsRunner
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-fps-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
 
-        var world = new World();
-        GameScenes.Register(world);
         DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", scene, "--frames", $"{Warmup + frames}", "--window", $"{width}x{height}"]);
         options.WarmupFrames = Warmup;
 
-        Uncapped.Apply(world, scale);
-        var loop = new DesktopLoop(world, options);
+        using GameRun run = GameRun.Start(options.StartRun);
+        Uncapped.Apply(run.World, scale);
+        var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameTable.Print(loop.Stats, ("scene", scene), ("window", $"{width}x{height}"), ("render scale", $"{scale * 100:0} %"));
         GameLog.Close();
