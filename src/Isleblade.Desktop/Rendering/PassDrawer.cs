@@ -50,9 +50,10 @@ internal sealed class PassDrawer
     /// <summary>
     /// The lit colour pass, or (with <paramref name="depthMaterial"/>) the shadow pass of the
     /// shadow casters. Only layers in <paramref name="cullingMask"/> are drawn; moving renderers in
-    /// <paramref name="drawnLater"/> are left for <see cref="DrawSeeThrough"/>.
+    /// <paramref name="drawnLater"/> are left for <see cref="DrawSeeThrough"/>; <paramref name="lod"/>
+    /// picks coarser meshes for moving renderers small in the picture it stands for.
     /// </summary>
-    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true, HashSet<MeshRenderer>? drawnLater = null)
+    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true, HashSet<MeshRenderer>? drawnLater = null, LodView? lod = null)
     {
         bool lit = depthMaterial is null;
         Raylib.BeginMode3D(_placeholder);
@@ -73,7 +74,7 @@ internal sealed class PassDrawer
 
         if (dynamicToo)
         {
-            DrawDynamic(scene, volume, cullingMask, depthMaterial, drawnLater);
+            DrawDynamic(scene, volume, cullingMask, depthMaterial, drawnLater, lod);
             if (lit)
             {
                 DrawParticles(scene);
@@ -153,9 +154,9 @@ internal sealed class PassDrawer
 
     private static bool Sees(int mask, int layer) => (mask & (1 << layer)) != 0;
 
-    private void DrawDynamic(RenderScene scene, ViewVolume volume, int cullingMask, GpuMaterial? depthMaterial, HashSet<MeshRenderer>? drawnLater)
+    private void DrawDynamic(RenderScene scene, ViewVolume volume, int cullingMask, GpuMaterial? depthMaterial, HashSet<MeshRenderer>? drawnLater, LodView? lod)
     {
-        _groups.Collect(scene, volume, cullingMask, castersOnly: depthMaterial is not null, drawnLater);
+        _groups.Collect(scene, volume, cullingMask, castersOnly: depthMaterial is not null, drawnLater, lod);
         foreach (InstanceGroup group in _groups.Used)
         {
             if (!_gpu.TryGet(group.Mesh, out GpuMesh gpu))

@@ -56,13 +56,15 @@ internal sealed class SceneRenderer : IDisposable
         DirectionalLight? light = scene.Light;
 
         Matrix4x4 lightViewProjection = Matrix4x4.Identity;
+        LodView? lod = camera is null ? null : LodView.Of(camera, _target.Texture.Height);
         bool shadows = ShadowsAllowed && light is { Shadows: true } && camera is not null && _shadowMap.IsReady && _shader.IsCustom;
         if (shadows)
         {
             lightViewProjection = LightViewProjection(camera!, light!.Direction);
             Raylib.BeginTextureMode(_shadowMap.Target);
             Raylib.ClearBackground(Color.White);
-            Passes.Draw(scene, lightViewProjection, Matrix4x4.Identity, camera!.CullingMask, _depthMaterial);
+            // A shadow is softened by the map's texels and its filter: its casters drop detail twice as soon.
+            Passes.Draw(scene, lightViewProjection, Matrix4x4.Identity, camera!.CullingMask, _depthMaterial, lod: lod is LodView view ? view with { FocalPixels = view.FocalPixels * 0.5f } : null);
             Raylib.EndTextureMode();
         }
 
@@ -81,7 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             ClearSight? sight = _shader.IsCustom ? camera.GetComponent<ClearSight>() : null;
             HashSet<MeshRenderer>? drawnLater = SeeThroughSet(sight);
-            Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater);
+            Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
             if (drawnLater is not null)
             {
                 Passes.DrawSeeThrough(scene, camera.ViewMatrix, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
