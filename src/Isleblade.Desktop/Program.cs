@@ -4,6 +4,7 @@ using Isleblade.Engine.App;
 using Isleblade.Game.Content;
 using Isleblade.Game.Replay;
 
+StartupReport.Reached("main");
 DesktopOptions options;
 try
 {
@@ -95,6 +96,7 @@ int exitCode = CrashReport.Guard(
     {
         _ = StartupWarmUp.Start();
         using GameRun run = GameRun.Start(options.StartRun);
+        StartupReport.Reached("game run");
         // A hand-edited key this machine has no name for falls back to its default.
         SettingsSystem.Of(run.World).Current.Bindings.KeepOnly(BoundKeys.IsKeyName, BoundKeys.IsButtonName);
         loop = new DesktopLoop(run, options, recordFile: recordFile);

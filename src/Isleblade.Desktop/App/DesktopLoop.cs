@@ -59,6 +59,7 @@ internal sealed class DesktopLoop
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = _window.OpeningSize();
         Raylib.InitWindow(width, height, "Isleblade");
+        StartupReport.Reached("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Image icon = GameIcon.ToImage(GameIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
@@ -66,7 +67,9 @@ internal sealed class DesktopLoop
         _window.Restore();
         try
         {
+            StartupReport.Reached("icon");
             using var audio = new DesktopAudio();
+            StartupReport.Reached("audio");
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);
             if (_replay is null)
@@ -77,7 +80,9 @@ internal sealed class DesktopLoop
                 Recorder = new ReplayRecorder(_run.Header(firstScene), new RecordDigest(), _recordFile);
             }
 
+            StartupReport.Reached("renderers");
             _run.Enter(firstScene);
+            StartupReport.Reached("scene");
             Loop(audio, scene, minimap);
             Recorder?.Finish(_world);
         }
@@ -125,6 +130,11 @@ internal sealed class DesktopLoop
             _world.Tick(dt, real);
             Recorder?.AfterTick(_world);
             Stats.TickSeconds += Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
+            if (Stats.Frames == 0)
+            {
+                StartupReport.Reached("tick");
+            }
+
             audio.Update(_world);
             if (_replay?.EndFrame(_world) is ReplayOutcome mismatch)
             {
@@ -166,6 +176,11 @@ internal sealed class DesktopLoop
     private void Draw(SceneRenderer scene, MinimapRenderer minimap)
     {
         scene.Draw(_world);
+        if (Stats.Frames == 0)
+        {
+            StartupReport.Reached("scene drawn");
+        }
+
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
