@@ -95,10 +95,19 @@ int exitCode = CrashReport.Guard(
     () =>
     {
         _ = StartupWarmUp.Start();
-        using GameRun run = GameRun.Start(options.StartRun);
+        // The settings file, the JSON machinery's first use, is read while the window opens.
+        Task<GameRun> starting = Task.Run(() =>
+        {
+            GameRun started = GameRun.Start(options.StartRun);
+
+            // A hand-edited key this machine has no name for falls back to its default.
+            SettingsSystem.Of(started.World).Current.Bindings.KeepOnly(BoundKeys.IsKeyName, BoundKeys.IsButtonName);
+            return started;
+        });
+        DesktopLoop.OpenHidden(options.WindowSize);
+        StartupReport.Reached("hidden window");
+        using GameRun run = starting.GetAwaiter().GetResult();
         StartupReport.Reached("game run");
-        // A hand-edited key this machine has no name for falls back to its default.
-        SettingsSystem.Of(run.World).Current.Bindings.KeepOnly(BoundKeys.IsKeyName, BoundKeys.IsButtonName);
         loop = new DesktopLoop(run, options, recordFile: recordFile);
         loop.Run(GameScenes.MainScreen);
     },

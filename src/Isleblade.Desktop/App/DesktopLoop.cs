@@ -53,18 +53,36 @@ internal sealed class DesktopLoop
     /// <summary>How the replay ended when a digest differed; null otherwise.</summary>
     public ReplayOutcome? ReplayMismatch { get; private set; }
 
+    /// <summary>
+    /// Opens the window hidden, at the size given for this run or the default, before the run and
+    /// its settings exist: the X server and the GL driver take much of the start-up, and the
+    /// settings can be read meanwhile. <see cref="Run"/> gives it the saved size and place, then shows it.
+    /// </summary>
+    public static void OpenHidden((int Width, int Height)? forThisRun)
+    {
+        (int width, int height) = WindowMemory.SizeBeforeSettings(forThisRun);
+        Open(width, height, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+    }
+
     public void Run(string firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = _window.OpeningSize();
-        Raylib.InitWindow(width, height, "Isleblade");
+        if (Raylib.IsWindowReady())
+        {
+            WindowMemory.Resize(width, height);
+        }
+        else
+        {
+            Open(width, height, ConfigFlags.ResizableWindow);
+        }
+
         StartupReport.Reached("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Image icon = GameIcon.ToImage(GameIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
         _window.Restore();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         try
         {
             StartupReport.Reached("icon");
@@ -91,6 +109,13 @@ internal sealed class DesktopLoop
             _window.Remember();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void Open(int width, int height, ConfigFlags flags)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Isleblade");
     }
 
     private void Loop(DesktopAudio audio, SceneRenderer scene, MinimapRenderer minimap)

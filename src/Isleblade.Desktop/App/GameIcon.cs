@@ -27,6 +27,8 @@ internal static class GameIcon
     private static readonly Vector4 Gold = new(0.96f, 0.76f, 0.22f, 1f);
     private static readonly Vector4 Grip = new(0.42f, 0.24f, 0.16f, 1f);
 
+    private static readonly Lazy<Color[]> WindowPixels = new(() => Pixels(WindowSize));
+
     /// <summary>The icon's pixels, row by row from the top, RGBA, each edge smoothed by 4 × 4 samples.</summary>
     public static Color[] Pixels(int size)
     {
@@ -55,10 +57,16 @@ internal static class GameIcon
         return pixels;
     }
 
+    /// <summary>
+    /// Draws the window's icon once, for <see cref="ToImage"/> to take: the start-up warm-up calls
+    /// it on a spare core while the window opens.
+    /// </summary>
+    public static void PrepareWindowIcon() => _ = WindowPixels.Value;
+
     /// <summary>The icon as a raylib image (CPU memory; no window needed). The caller unloads it.</summary>
     public static Image ToImage(int size)
     {
-        Color[] pixels = Pixels(size);
+        Color[] pixels = size == WindowSize ? WindowPixels.Value : Pixels(size);
         Image image = Raylib.GenImageColor(size, size, Color.Blank);
         for (int y = 0; y < size; y++)
         {

@@ -7,10 +7,10 @@ using Isleblade.Game.Weapons;
 namespace Isleblade.Desktop.App;
 
 /// <summary>
-/// Compiles the game's own code on a spare core while the main thread reads the settings and
-/// waits for the window (the X server and the GL driver take a good part of the start-up), so the
-/// first scene load and the first frame find their methods, the weapon file's JSON contract and
-/// the synthesised sounds ready instead of making them one by one on the way to the first frame.
+/// Compiles the game's own code on a spare core while the main thread waits for the window (the X
+/// server and the GL driver take a good part of the start-up), so the first scene load and the
+/// first frame find their methods, the window's icon, the weapon file's JSON contract and the
+/// synthesised sounds ready instead of making them one by one on the way to the first frame.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -18,6 +18,9 @@ internal static class StartupWarmUp
 
     public static Task Start() => Task.Run(() =>
     {
+        // Wanted first: the moment the window is open.
+        GameIcon.PrepareWindowIcon();
+
         // The sounds are synthesised once, by the first scene that plays one: tens of milliseconds.
         RuntimeHelpers.RunClassConstructor(typeof(SoundBank).TypeHandle);
         var list = new WeaponList();

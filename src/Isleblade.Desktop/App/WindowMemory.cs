@@ -13,6 +13,7 @@ internal sealed class WindowMemory
 {
     private const int DefaultWidth = 960;
     private const int DefaultHeight = 540;
+    private const int ResizeWaitMilliseconds = 200;
 
     private readonly World _world;
     private readonly (int Width, int Height)? _forThisRun;
@@ -32,6 +33,29 @@ internal sealed class WindowMemory
             return settings.WindowWidth > 0 && settings.WindowHeight > 0
                 ? new WindowRect(settings.WindowX, settings.WindowY, settings.WindowWidth, settings.WindowHeight)
                 : null;
+        }
+    }
+
+    /// <summary>The size a window opened before the settings are read starts at.</summary>
+    public static (int Width, int Height) SizeBeforeSettings((int Width, int Height)? forThisRun) => forThisRun ?? (DefaultWidth, DefaultHeight);
+
+    /// <summary>
+    /// Gives an open window another size and waits, briefly, for its framebuffer to follow, so the
+    /// first frame is drawn at the new size.
+    /// </summary>
+    public static void Resize(int width, int height)
+    {
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && waited.ElapsedMilliseconds < ResizeWaitMilliseconds)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(1);
         }
     }
 
