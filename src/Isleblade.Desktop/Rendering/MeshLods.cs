@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 
@@ -21,7 +22,8 @@ internal sealed class MeshLods
     /// <summary>A level that keeps more than this share of the vertices is not worth a mesh of its own.</summary>
     private const float MaxKept = 0.7f;
 
-    private readonly Dictionary<Mesh, (Mesh?[] Levels, int Version)> _levels = new(ReferenceEqualityComparer.Instance);
+    // Held weakly: a mesh made for one level load takes its coarse copies with it when it goes.
+    private readonly ConditionalWeakTable<Mesh, Levels> _levels = [];
 
     /// <summary>
     /// The mesh to draw for a copy whose bounding sphere is <paramref name="pixels"/> in radius on
@@ -34,27 +36,27 @@ internal sealed class MeshLods
             return mesh;
         }
 
-        if (!_levels.TryGetValue(mesh, out (Mesh?[] Levels, int Version) entry) || entry.Version != mesh.Version)
+        if (!_levels.TryGetValue(mesh, out Levels? levels) || levels.Version != mesh.Version)
         {
-            entry = (new Mesh?[Cells.Length], mesh.Version);
+            levels = new Levels(mesh.Version);
             Mesh finer = mesh;
             for (int i = 0; i < Cells.Length; i++)
             {
                 Mesh? level = Cluster(mesh, Cells[i]);
                 if (level is not null && level.VertexCount <= finer.VertexCount * MaxKept)
                 {
-                    entry.Levels[i] = level;
+                    levels.Meshes[i] = level;
                     finer = level;
                 }
             }
 
-            _levels[mesh] = entry;
+            _levels.AddOrUpdate(mesh, levels);
         }
 
         Mesh picked = mesh;
         for (int i = 0; i < Cells.Length && pixels < MaxRadius[i]; i++)
         {
-            picked = entry.Levels[i] ?? picked;
+            picked = levels.Meshes[i] ?? picked;
         }
 
         return picked;
@@ -180,5 +182,13 @@ internal sealed class MeshLods
         }
 
         return pieces;
+    }
+
+    /// <summary>The coarse copies of one version of a mesh, finest first; null where a level was not worth making.</summary>
+    private sealed class Levels(int version)
+    {
+        public int Version { get; } = version;
+
+        public Mesh?[] Meshes { get; } = new Mesh?[Cells.Length];
     }
 }
