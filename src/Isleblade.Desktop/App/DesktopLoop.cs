@@ -210,7 +210,7 @@ internal sealed class DesktopLoop
         int height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        Texture2D frame = scene.Texture;
+        Texture2D frame = scene.TextureFor(width, height);
         // Render textures come out upside down: a negative source height turns them back.
         Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         minimap.Draw(_world, width, height);

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
+    private bool _nearest;
 
     public SceneRenderer()
     {
@@ -46,6 +47,23 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public Texture2D Texture => _target.Texture;
+
+    /// <summary>
+    /// The texture, filtered for a window of this size: by nearest texel when each texel lands on
+    /// one pixel (the same picture as the bilinear filter there, for less of the driver's work),
+    /// bilinear when it is scaled.
+    /// </summary>
+    public Texture2D TextureFor(int windowWidth, int windowHeight)
+    {
+        bool oneToOne = _target.Texture.Width == windowWidth && _target.Texture.Height == windowHeight;
+        if (oneToOne != _nearest)
+        {
+            Raylib.SetTextureFilter(_target.Texture, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
+            _nearest = oneToOne;
+        }
+
+        return _target.Texture;
+    }
 
     public void Draw(World world)
     {
@@ -149,5 +167,6 @@ internal sealed class SceneRenderer : IDisposable
 
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _nearest = false;
     }
 }
