@@ -30,8 +30,9 @@ public class StepBlendBenchmark
         LevelStress.Register(_world);
         _world.Screen.SetWindowSize(960, 540);
         _world.LoadSceneNow(GameScenes.Level);
-        // 60 frames a second: most frames fall between steps, so most poses blend.
-        for (int i = 0; i < 3000; i++)
+        // 60 frames a second: most frames fall between steps, so most poses blend. 3,000 of them
+        // end exactly on a step (a remainder of 0, where a blend is the last pose); one more does not.
+        for (int i = 0; i < 3001; i++)
         {
             _world.Tick(1f / 60f);
         }
