@@ -71,8 +71,12 @@ public static class PropMeshes
         return MeshMerge.Combine("GroundBlock", [.. pieces]);
     }
 
-    /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0 (the planks a few centimetres above).</summary>
-    public static Mesh Bridge(float length, float width, float railHeight)
+    /// <summary>
+    /// A plank bridge along +z of the given length, 10 wide, its walkway at y = 0 (the planks a few
+    /// centimetres above), with a rope on posts along each side over the span (from and to, measured
+    /// from the bridge's start) where that side's rail collider stands.
+    /// </summary>
+    public static Mesh Bridge(float length, float width, float railHeight, ReadOnlySpan<(float Start, float End)> rails)
     {
         var pieces = new List<MeshPiece>();
         int planks = Math.Max(2, (int)(length / 2.5f));
@@ -84,16 +88,19 @@ public static class PropMeshes
             pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.34f, z), new Vec3(width, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
         }
 
-        // A rope on posts along each edge, where the bridge's rail colliders stand.
         float edge = (width * 0.5f) - 0.25f;
-        int posts = Math.Max(2, (int)(length / 6f) + 1);
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        for (int side = 0; side < rails.Length; side++)
         {
-            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight - 0.15f, 0), new Vec3(0.35f, 0.3f, length), Colors.Bark));
+            float x = (side == 0 ? -1f : 1f) * edge;
+            (float start, float end) = rails[side];
+            float span = end - start;
+            float middle = ((start + end) * 0.5f) - (length * 0.5f);
+            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(x, railHeight - 0.15f, middle), new Vec3(0.35f, 0.3f, span), Colors.Bark));
+            int posts = Math.Max(2, (int)(span / 6f) + 1);
             for (int i = 0; i < posts; i++)
             {
-                float z = (i * length / (posts - 1)) - (length * 0.5f);
-                pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight * 0.5f, z), new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
+                float z = start + (i * span / (posts - 1)) - (length * 0.5f);
+                pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(x, railHeight * 0.5f, z), new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
             }
         }
 
