@@ -48,12 +48,14 @@ public sealed class BridgeRailTests
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(-1f)]
-    public void FromBesideTheBridgeAWalkSlantingInGoesOntoThePlanks(float side)
+    [InlineData(1f, 12)]
+    [InlineData(-1f, 12)]
+    [InlineData(-1f, 0)] // straight east, which slants away from this bridge to the south
+    public void FromBesideTheBridgeAWalkOnGoesOntoThePlanks(float side, int slantingFrames)
     {
-        // Beside the bridge's mouth on the first island, pushing on along it and in toward it: a
-        // rail standing on the island's top would turn the hero along its outside and off the edge.
+        // Beside the bridge's mouth on the first island, pushing on along it, first in toward it for
+        // a while: a rail standing on the island's top would turn the hero along its outside and off
+        // the edge, and a mouth no wider than the bridge would let a walk due east pass it by.
         using var scene = new LevelSceneFixture();
         SceneObject bridge = scene.Choose(0).FindChild("Bridge")!;
         float length = bridge.GetComponent<BoxCollider>()!.Size.z;
@@ -67,7 +69,7 @@ public sealed class BridgeRailTests
         for (int frame = 0; frame < 30; frame++)
         {
             scene.Test.World.Input.SetKey(Key.D, true);
-            scene.Test.World.Input.SetKey(inward.z > 0 ? Key.W : Key.S, frame < 12);
+            scene.Test.World.Input.SetKey(inward.z > 0 ? Key.W : Key.S, frame < slantingFrames);
             scene.Test.Run(1);
         }
 
