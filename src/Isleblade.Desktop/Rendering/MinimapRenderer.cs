@@ -61,8 +61,11 @@ internal sealed class MinimapRenderer : IDisposable
         }
 
         Raylib.BeginScissorMode((int)dest.X, (int)dest.Y, (int)dest.Width, (int)dest.Height);
-        foreach (MeshRenderer renderer in RenderScene.Of(world).Renderers)
+        // Index loops over the scene's read-only lists: a foreach would box an enumerator every frame.
+        IReadOnlyList<MeshRenderer> renderers = RenderScene.Of(world).Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            MeshRenderer renderer = renderers[i];
             if (renderer.Static || !renderer.IsVisible || !camera.Sees(renderer.SceneObject.Layer))
             {
                 continue;
@@ -119,11 +122,11 @@ internal sealed class MinimapRenderer : IDisposable
 
     private static EngineCamera? FindCamera(RenderScene scene)
     {
-        foreach (EngineCamera camera in scene.Cameras)
+        for (int i = 0; i < scene.Cameras.Count; i++)
         {
-            if (camera.TargetTextureName is not null)
+            if (scene.Cameras[i].TargetTextureName is not null)
             {
-                return camera;
+                return scene.Cameras[i];
             }
         }
 

@@ -64,8 +64,11 @@ internal sealed class PassDrawer
         Rlgl.SetCullFace(lit ? CullFront : CullBack);
         var volume = new ViewVolume(view * projection);
 
-        foreach (StaticBatch batch in _static.Batches)
+        // Index loops over read-only lists throughout: a foreach would box an enumerator every pass.
+        IReadOnlyList<StaticBatch> batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            StaticBatch batch = batches[i];
             if (Sees(cullingMask, batch.Layer) && (lit || batch.CastShadows) && volume.Sees(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax) && _gpu.TryGet(batch.Mesh, out GpuMesh gpu))
             {
                 DrawOne(gpu, depthMaterial, batch.Material, Matrix4x4.Identity);
@@ -100,23 +103,24 @@ internal sealed class PassDrawer
         Rlgl.SetCullFace(CullFront);
         float blend = scene.StepBlend;
         Rlgl.DisableDepthMask();
-        foreach (MeshRenderer renderer in faded)
+        for (int i = 0; i < faded.Count; i++)
         {
+            MeshRenderer renderer = faded[i];
             Rgba color = renderer.SharedMaterial!.Color;
             DrawMoving(renderer, blend, color with { A = color.A * FadedAlpha }, renderer.SharedMaterial.Emission);
         }
 
         Rlgl.DisableDepthTest();
-        foreach (MeshRenderer renderer in outlined)
+        for (int i = 0; i < outlined.Count; i++)
         {
-            DrawMoving(renderer, blend, OutlineColor, OutlineGlow);
+            DrawMoving(outlined[i], blend, OutlineColor, OutlineGlow);
         }
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        foreach (MeshRenderer renderer in outlined)
+        for (int i = 0; i < outlined.Count; i++)
         {
-            DrawMoving(renderer, blend, renderer.SharedMaterial!.Color, renderer.SharedMaterial.Emission);
+            DrawMoving(outlined[i], blend, outlined[i].SharedMaterial!.Color, outlined[i].SharedMaterial!.Emission);
         }
 
         Rlgl.SetCullFace(CullBack);
@@ -139,8 +143,10 @@ internal sealed class PassDrawer
     private static void DrawParticles(RenderScene scene)
     {
         Rlgl.DisableBackfaceCulling();
-        foreach (ParticleBurst burst in scene.Bursts)
+        IReadOnlyList<ParticleBurst> bursts = scene.Bursts;
+        for (int i = 0; i < bursts.Count; i++)
         {
+            ParticleBurst burst = bursts[i];
             Color color = RaylibConvert.ToColor(burst.Color);
             float size = burst.Size;
             foreach (BurstParticle particle in burst.Particles)
@@ -157,8 +163,10 @@ internal sealed class PassDrawer
     private void DrawDynamic(RenderScene scene, ViewVolume volume, int cullingMask, GpuMaterial? depthMaterial, HashSet<MeshRenderer>? drawnLater, LodView? lod)
     {
         _groups.Collect(scene, volume, cullingMask, castersOnly: depthMaterial is not null, drawnLater, lod);
-        foreach (InstanceGroup group in _groups.Used)
+        IReadOnlyList<InstanceGroup> used = _groups.Used;
+        for (int g = 0; g < used.Count; g++)
         {
+            InstanceGroup group = used[g];
             if (!_gpu.TryGet(group.Mesh, out GpuMesh gpu))
             {
                 continue;

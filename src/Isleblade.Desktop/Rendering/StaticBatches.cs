@@ -28,10 +28,12 @@ internal sealed class StaticBatches
 
     public void Update(RenderScene scene)
     {
+        // Every frame, twice: an index loop, since a foreach over the read-only list boxes its enumerator.
         int count = 0;
-        foreach (MeshRenderer renderer in scene.Renderers)
+        IReadOnlyList<MeshRenderer> renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderer.Static && renderer.IsVisible)
+            if (renderers[i].Static && renderers[i].IsVisible)
             {
                 count++;
             }
