@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using System.Globalization;
 using Isleblade.Bench.Hardening;
 using Isleblade.Bench.Rendering;
+using Isleblade.Bench.Replay;
 using Isleblade.Bench.Startup;
 
 if (args is ["--paths"])
@@ -27,9 +28,19 @@ if (args is [StressRunner.Command, ..])
     return StressRunner.Run(args);
 }
 
+if (args is [ReplayRunner.Command, ..])
+{
+    return ReplayRunner.Run(args);
+}
+
 if (args is [WindowSoakRunner.Command, ..])
 {
     return WindowSoakRunner.Run(args);
+}
+
+if (args is [DesktopFpsRunner.Command, _, _, _, _, ..])
+{
+    return DesktopFpsRunner.Run(args);
 }
 
 if (args is [StartupRunner.Command, ..])

@@ -1,8 +1,8 @@
 using Isleblade.Desktop.App;
+using Isleblade.Desktop.Input;
 using Isleblade.Engine.App;
-using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
-using Isleblade.Game.Core;
+using Isleblade.Game.Replay;
 
 DesktopOptions options;
 try
@@ -41,20 +41,78 @@ if (options.CheckScreenshotPath is string shot)
     return drawn ? 0 : 1;
 }
 
+ReplayFile? replayFile = null;
+if (options.ReplayPath is string replayPath)
+{
+    try
+    {
+        replayFile = ReplayFile.Load(replayPath);
+    }
+    catch (ReplayFileException ex)
+    {
+        return Report(new ReplayOutcome(ReplayOutcome.BadFile, $"the file {replayPath} {ex.Message}."));
+    }
+
+    if (replayFile.Header.GameVersion != GameVersion.Text)
+    {
+        Console.Error.WriteLine($"isleblade: the replay was recorded by version {replayFile.Header.GameVersion}, this is {GameVersion.Text}; it may go another way.");
+    }
+
+    if (options.Headless)
+    {
+        return Report(Replay.Headless(replayFile, replayPath));
+    }
+}
+
 if (!DisplayProbe.TryFindDisplay(out string problem))
 {
     Console.Error.WriteLine($"isleblade: cannot open a window: {problem}. On a machine without a screen run it under a virtual X server: xvfb-run -a dotnet run --project src/Isleblade.Desktop -c Release");
     return 2;
 }
 
-int exitCode = CrashReport.Guard(() =>
+if (replayFile is not null)
 {
-    _ = StartupWarmUp.Start();
-    var world = new World();
-    GameScenes.Register(world);
-    SettingsSystem.Of(world).Load();
-    FocusPause.Of(world);
-    new DesktopLoop(world, options).Run(GameScenes.MainScreen);
-});
+    return Report(Replay.Windowed(replayFile, options));
+}
+
+Stream? recordFile = null;
+if (options.RecordPath is string recordPath)
+{
+    try
+    {
+        recordFile = new FileStream(recordPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1 << 16);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"isleblade: the replay file {recordPath} cannot be written: {ex.Message}");
+        return 2;
+    }
+}
+
+DesktopLoop? loop = null;
+int exitCode = CrashReport.Guard(
+    () =>
+    {
+        _ = StartupWarmUp.Start();
+        using GameRun run = GameRun.Start(options.StartRun);
+        // A hand-edited key this machine has no name for falls back to its default.
+        SettingsSystem.Of(run.World).Current.Bindings.KeepOnly(BoundKeys.IsKeyName, BoundKeys.IsButtonName);
+        loop = new DesktopLoop(run, options, recordFile: recordFile);
+        loop.Run(GameScenes.MainScreen);
+    },
+    () => loop?.Recorder);
+recordFile?.Dispose();
 GameLog.Close();
 return exitCode;
+
+static int Report(ReplayOutcome outcome)
+{
+    (outcome.ExitCode == ReplayOutcome.Matched ? Console.Out : Console.Error).WriteLine($"isleblade: replay: {outcome.Line}");
+    if (outcome.Exception is not null)
+    {
+        Console.Error.WriteLine(outcome.Exception);
+    }
+
+    GameLog.Close();
+    return outcome.ExitCode;
+}

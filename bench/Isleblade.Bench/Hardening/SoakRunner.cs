@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Isleblade.Engine.App;
-using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Pool;
+using Isleblade.Game.Replay;
 
 namespace Isleblade.Bench.Hardening;
 
@@ -14,7 +14,8 @@ namespace Isleblade.Bench.Hardening;
 /// The autoplayer plays run after run, headless, for the given minutes of game time at 30 frames
 /// a second. Reports frames, scene loads, deaths, level exits, the managed heap after each game
 /// minute, the pool's copies per template at the end, and every exception the loop threw (the
-/// loop goes on after one, as a tester watching the game would want to see what follows).
+/// loop goes on after one, as a tester watching the game would want to see what follows). The
+/// first exception also leaves <c>soak-failure-seedN.replay</c>: the input that led to it.
 /// Arguments: <c>--autoplay --soak MINUTES [SEED]</c>. Exits with 1 when anything was thrown.
 /// </summary>
 internal static class SoakRunner
@@ -26,13 +27,14 @@ internal static class SoakRunner
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-soak-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
-        var world = new World(new GameRandom(seed));
+        using var run = GameRun.Start(startRun: 0, seed);
+        World world = run.World;
         world.Screen.SetWindowSize(960, 540);
-        GameScenes.Register(world);
-        SettingsSystem.Of(world).Load();
+        // Only the crash ring: the input up to the first exception is kept for a replay file.
+        using var recorder = new ReplayRecorder(run.Header(GameScenes.MainScreen), new RecordDigest());
         int loads = 0;
         world.SceneLoaded += (_, _) => loads++;
-        world.LoadSceneNow(GameScenes.MainScreen);
+        run.Enter(GameScenes.MainScreen);
         var driver = new AutoplayDriver(world);
         var exceptions = new List<Exception>();
         var stats = new RunStats();
@@ -45,10 +47,17 @@ internal static class SoakRunner
             try
             {
                 driver.Drive(Frame);
+                recorder.Frame(world, Frame, Frame);
                 world.Tick(Frame, Frame);
+                recorder.AfterTick(world);
             }
             catch (Exception ex)
             {
+                if (exceptions.Count == 0)
+                {
+                    WriteReplay(recorder, ex, seed);
+                }
+
                 exceptions.Add(ex);
                 if (exceptions.Count > 20)
                 {
@@ -84,6 +93,17 @@ internal static class SoakRunner
         GameLog.Close();
         Directory.Delete(dataFolder, recursive: true);
         return exceptions.Count == 0 ? 0 : 1;
+    }
+
+    private static void WriteReplay(ReplayRecorder recorder, Exception exception, int seed)
+    {
+        string path = Path.GetFullPath($"soak-failure-seed{seed}.replay");
+        using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
+        {
+            recorder.WriteCrashReplay(file, exception);
+        }
+
+        Console.Out.WriteLine($"soak: the input up to the first exception (frame {recorder.Frames - 1}) is in {path}; replay it with dotnet run --project src/Isleblade.Desktop -c Release -- --replay {path} --headless");
     }
 
     private static IEnumerable<(string Name, int Copies)> PoolCopies()

@@ -8,6 +8,7 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
+using Isleblade.Game.Replay;
 using Isleblade.Game.Weapons;
 
 namespace Isleblade.Bench.Hardening;
@@ -17,7 +18,7 @@ namespace Isleblade.Bench.Hardening;
 /// their caps and the pool make every copy. Headless: each 1/30 s tick timed alone, with the bytes
 /// it allocates and the physics steps in it. Windowed (under xvfb-run): frames per second of the desktop loop, uncapped.
 /// Scaling: the headless case at five sizes, one process each, drawn as plots into bench/.
-/// Arguments: <c>stress headless [FRAMES] [SCALE] [--histogram PNG]</c>, <c>stress window [FRAMES] [WIDTH HEIGHT]</c>
+/// Arguments: <c>stress headless [FRAMES] [SCALE] [--histogram PNG]</c>, <c>stress window [FRAMES] [WIDTH HEIGHT [RENDER-SCALE [SCREENSHOT]]]</c>
 /// or <c>stress scaling [FRAMES]</c>.
 /// </summary>
 internal static class StressRunner
@@ -41,16 +42,19 @@ internal static class StressRunner
 
         string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-stress-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
-        var world = new World(new GameRandom(7));
         if (mode == "window")
         {
-            LevelStress.Register(world);
+            using GameRun run = GameRun.Start(startRun: 0, seed: 7);
+            LevelStress.Register(run.World);
             int width = args.Length > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 960;
             int height = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 540;
-            RunWindowed(world, frames, width, height);
+            float renderScale = args.Length > 5 ? float.Parse(args[5], CultureInfo.InvariantCulture) : 1f;
+            Uncapped.Apply(run.World, renderScale);
+            RunWindowed(run, frames, width, height, renderScale, args.Length > 6 ? Path.GetFullPath(args[6]) : null);
         }
         else
         {
+            var world = new World(new GameRandom(7));
             float scale = args.Length > 3 && !args[3].StartsWith("--", StringComparison.Ordinal) ? float.Parse(args[3], CultureInfo.InvariantCulture) : 1;
             int histogramAt = Array.IndexOf(args, "--histogram");
             RunHeadless(world, frames, scale, histogramAt > 0 ? args[histogramAt + 1] : null);
@@ -146,15 +150,15 @@ internal static class StressRunner
         return 0;
     }
 
-    private static void RunWindowed(World world, int frames, int width, int height)
+    private static void RunWindowed(GameRun run, int frames, int width, int height, float renderScale, string? screenshot)
     {
-        var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup };
-        var loop = new DesktopLoop(world, options);
+        var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup, ScreenshotPath = screenshot };
+        var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"window {width}x{height}, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame"));
+            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame"));
         Console.Out.WriteLine(Census());
     }
 

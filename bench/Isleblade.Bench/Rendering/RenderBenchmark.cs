@@ -1,6 +1,6 @@
 using System.Globalization;
 using Isleblade.Desktop.App;
-using Isleblade.Engine.Scenes;
+using Isleblade.Game.Replay;
 
 namespace Isleblade.Bench.Rendering;
 
@@ -20,15 +20,16 @@ internal static class RenderBenchmark
         int height = args.Count > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 540;
         bool shadows = args.Count <= 3 || args[3] != "off";
 
-        var world = new World();
-        world.RegisterScene(RenderBenchScene.Name, RenderBenchScene.Build);
+        using GameRun run = GameRun.Start(startRun: 0);
+        run.World.RegisterScene(RenderBenchScene.Name, RenderBenchScene.Build);
+        Uncapped.Apply(run.World);
         var options = new DesktopOptions { WindowSize = (width, height), NoShadows = !shadows, Frames = Warmup + frames, WarmupFrames = Warmup };
         if (args.Count > 4)
         {
             options.ScreenshotPath = Path.GetFullPath(args[4]);
         }
 
-        var loop = new DesktopLoop(world, options);
+        var loop = new DesktopLoop(run, options);
         loop.Run(RenderBenchScene.Name);
 
         FrameTable.Print(loop.Stats, ("window", $"{width}x{height}"), ("shadows", shadows ? "on" : "off"));

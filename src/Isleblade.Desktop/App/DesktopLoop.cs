@@ -6,35 +6,52 @@ using Isleblade.Desktop.Rendering;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
-using Isleblade.Game.Core;
+using Isleblade.Game.Replay;
 using Raylib_cs;
 
 namespace Isleblade.Desktop.App;
 
 /// <summary>
 /// The window and the loop: input in, one tick, then drawing (scene, minimap, overlay), until the
-/// window closes or the game quits. Update and drawing never mix.
+/// window closes or the game quits. Update and drawing never mix. A new run is recorded (into
+/// the crash ring, and into a replay file when asked); a replay takes its frames from the file.
 /// </summary>
 internal sealed class DesktopLoop
 {
+    private readonly GameRun _run;
     private readonly World _world;
     private readonly DesktopOptions _options;
+    private readonly ReplayPlayer? _replay;
+    private readonly Stream? _recordFile;
     private readonly DesktopInput _input = new();
     private readonly OverlayRenderer _overlay = new();
     private readonly DesktopSettings _settings;
     private readonly WindowMemory _window;
     private readonly AutoplayDriver? _driver;
 
-    public DesktopLoop(World world, DesktopOptions options)
+    /// <param name="run">The run to play.</param>
+    /// <param name="options">The command line.</param>
+    /// <param name="replay">Plays a replay file instead of the devices; null records a new run.</param>
+    /// <param name="recordFile">Where the new run's replay file goes, if anywhere.</param>
+    public DesktopLoop(GameRun run, DesktopOptions options, ReplayPlayer? replay = null, Stream? recordFile = null)
     {
-        _world = world;
+        _run = run;
+        _world = run.World;
         _options = options;
-        _settings = new DesktopSettings(world);
-        _window = new WindowMemory(world, options.WindowSize);
-        _driver = options.Autoplay ? new AutoplayDriver(world) : null;
+        _replay = replay;
+        _recordFile = recordFile;
+        _settings = new DesktopSettings(_world);
+        _window = new WindowMemory(_world, options.WindowSize);
+        _driver = options.Autoplay ? new AutoplayDriver(_world) : null;
     }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The new run's recorder, once the window is open; null in a replay.</summary>
+    public ReplayRecorder? Recorder { get; private set; }
+
+    /// <summary>How the replay ended when a digest differed; null otherwise.</summary>
+    public ReplayOutcome? ReplayMismatch { get; private set; }
 
     public void Run(string firstScene)
     {
@@ -52,15 +69,17 @@ internal sealed class DesktopLoop
             using var audio = new DesktopAudio();
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);
-            _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            _settings.ApplyView();
-            _world.LoadSceneNow(firstScene);
-            if (_options.StartRun > 0 && GameManager.Instance is { } manager)
+            if (_replay is null)
             {
-                manager._Run = _options.StartRun;
+                // A replay's screen comes from its file; a new run's from this window and the settings.
+                _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                _settings.ApplyView();
+                Recorder = new ReplayRecorder(_run.Header(firstScene), new RecordDigest(), _recordFile);
             }
 
+            _run.Enter(firstScene);
             Loop(audio, scene, minimap);
+            Recorder?.Finish(_world);
         }
         finally
         {
@@ -75,16 +94,24 @@ internal sealed class DesktopLoop
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
-            bool toggled = _settings.Update(reportFocus: _driver is null);
+            bool toggled = _settings.Update(reportFocus: _driver is null && _replay is null, _input.Bound);
             _window.Track();
-            if (Raylib.IsWindowResized() || toggled)
+            if ((Raylib.IsWindowResized() || toggled) && _replay is null)
             {
                 _world.Screen.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
 
             _settings.ApplyFrameRate();
             float dt = Raylib.GetFrameTime();
-            if (_driver is null)
+            float real = dt;
+            if (_replay is not null)
+            {
+                if (!_replay.BeginFrame(_world, out dt, out real))
+                {
+                    break;
+                }
+            }
+            else if (_driver is null)
             {
                 _input.Feed(_world);
             }
@@ -94,16 +121,23 @@ internal sealed class DesktopLoop
             }
 
             long tickStart = Stopwatch.GetTimestamp();
-            _world.Tick(dt, dt);
+            Recorder?.Frame(_world, dt, real);
+            _world.Tick(dt, real);
+            Recorder?.AfterTick(_world);
             Stats.TickSeconds += Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
             audio.Update(_world);
+            if (_replay?.EndFrame(_world) is ReplayOutcome mismatch)
+            {
+                ReplayMismatch = mismatch;
+                break;
+            }
 
             long drawStart = Stopwatch.GetTimestamp();
             Draw(scene, minimap);
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
             if (Stats.Frames == 0 && _options.ReportStartup)
             {
-                StartupReport.FirstFrameDrawn(_world.ActiveSceneName);
+                StartupReport.FirstFrameDrawn(_world.ActiveSceneName, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (scene.Texture.Width, scene.Texture.Height));
             }
 
             Stats.Frames++;

@@ -30,10 +30,19 @@ public sealed class DesktopOptions
     }
 
     /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
-    public int WarmupFrames { get; init; }
+    public int WarmupFrames { get; internal set; }
 
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }
+
+    /// <summary>Write a replay file of the run (the input, the frame times and digests of the state) here.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>Play this replay file instead of the devices, checking its digests.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>With <see cref="ReplayPath"/>: no window and no sound, as fast as the machine goes.</summary>
+    public bool Headless { get; private set; }
 
     /// <summary>Open no window: print the game's name and version, and exit.</summary>
     public bool PrintVersion { get; private set; }
@@ -74,6 +83,15 @@ public sealed class DesktopOptions
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
+                case "--record":
+                    options.RecordPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--replay":
+                    options.ReplayPath = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
                 case "--version":
                     options.PrintVersion = true;
                     break;
@@ -90,8 +108,18 @@ public sealed class DesktopOptions
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --report-startup, --version, --write-icon PATH.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --record FILE, --replay FILE, --headless, --report-startup, --version, --write-icon PATH.");
             }
+        }
+
+        if (options.Headless && options.ReplayPath is null)
+        {
+            throw new ArgumentException("--headless goes with --replay FILE: only a replay runs without a window.");
+        }
+
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.Autoplay || options.StartRun > 0))
+        {
+            throw new ArgumentException("--replay takes its input, start run and seed from the file: it goes without --record, --autoplay and --start-run.");
         }
 
         return options;

@@ -1,4 +1,6 @@
+using Isleblade.Desktop.Input;
 using Isleblade.Engine.App;
+using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Raylib_cs;
 
@@ -6,7 +8,7 @@ namespace Isleblade.Desktop.App;
 
 /// <summary>
 /// Keeps the window in line with the settings: full screen (borderless, as F11 gives it) follows
-/// the saved choice, and F11 flips that choice, so the menu's switch and the key always agree.
+/// the saved choice, and its key (F11 unless rebound) flips that choice, so the menu's switch and the key always agree.
 /// Hands the render scale, frame rate and vertical sync to the world and the window, and tells
 /// the game when the window has lost the focus.
 /// </summary>
@@ -42,10 +44,10 @@ internal sealed class DesktopSettings
     }
 
     /// <summary>Once per frame before the input; true when the window's size changed hands.</summary>
-    public bool Update(bool reportFocus)
+    public bool Update(bool reportFocus, BoundKeys keys)
     {
         SettingsSystem settings = SettingsSystem.Of(_world);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (keys.WentDown(InputAction.FullScreen))
         {
             settings.Change(s => s.FullScreen = !s.FullScreen);
         }

@@ -11,10 +11,13 @@ internal static class StartupReport
 {
     public const string Marker = "first frame drawn";
 
-    public static void FirstFrameDrawn(string sceneName)
+    /// <summary>The line, with the window's size and the size the 3D scene was drawn at.</summary>
+    public static void FirstFrameDrawn(string sceneName, (int Width, int Height) window, (int Width, int Height) scene)
     {
         TimeSpan sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Marker}: scene \"{sceneName}\", {sinceStart.TotalMilliseconds:F0} ms after the process started"));
+        Console.Out.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Marker}: scene \"{sceneName}\", {sinceStart.TotalMilliseconds:F0} ms after the process started; window {window.Width}x{window.Height}, scene drawn at {scene.Width}x{scene.Height}"));
         Console.Out.Flush();
     }
 }

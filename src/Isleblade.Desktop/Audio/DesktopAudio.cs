@@ -18,7 +18,11 @@ internal sealed class DesktopAudio : IDisposable
 
     public DesktopAudio()
     {
+        AlsaErrors.Silence();
+        // raylib's own line about a missing device would repeat the game's warning below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using EngineButton = Isleblade.Engine.Input.GamepadButton;
+using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
@@ -14,22 +14,10 @@ namespace Isleblade.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
-    private static readonly (Key Key, KeyboardKey Device)[] Keys =
-    [
-        (Key.Space, KeyboardKey.Space), (Key.LeftShift, KeyboardKey.LeftShift), (Key.Escape, KeyboardKey.Escape),
-        (Key.Enter, KeyboardKey.Enter), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S),
-        (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right), (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K), (Key.F11, KeyboardKey.F11),
-    ];
-
-    private static readonly (EngineButton Button, RaylibButton Device)[] Buttons =
-    [
-        (EngineButton.South, RaylibButton.RightFaceDown), (EngineButton.East, RaylibButton.RightFaceRight),
-        (EngineButton.West, RaylibButton.RightFaceLeft), (EngineButton.North, RaylibButton.RightFaceUp),
-        (EngineButton.Start, RaylibButton.MiddleRight),
-    ];
-
     private Vector2 _lastTouch;
+
+    /// <summary>The player's bindings as the devices were last read.</summary>
+    public BoundKeys Bound { get; } = new();
 
     /// <summary>A window pixel (y down) in the game's screen pixels (y up).</summary>
     public static Vector2 ToGameScreen(Vector2 window, int windowWidth, int windowHeight, int screenWidth, int screenHeight) =>
@@ -49,22 +37,34 @@ internal sealed class DesktopInput
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left));
 
-        foreach ((Key key, KeyboardKey device) in Keys)
-        {
-            input.SetKey(key, Raylib.IsKeyDown(device));
-        }
-
         bool pad = Raylib.IsGamepadAvailable(0);
         // raylib's stick y grows downward; the game's joystick grows upward like its screen.
         Vector2 stick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         input.SetGamepad(pad, stick);
-        foreach ((EngineButton button, RaylibButton device) in Buttons)
-        {
-            input.SetButton(button, pad && Raylib.IsGamepadButtonDown(0, device));
-        }
+        Bound.Feed(SettingsSystem.Of(world), input, KeyDown, pad ? PadDown : NoPad);
+        input.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter));
+        input.SetNamedPresses(FirstKeyPressed(), pad ? NamedOrNull(BoundKeys.NameOf((RaylibButton)Raylib.GetGamepadButtonPressed())) : null);
 
         input.Acceleration = new Vec3(Math.Clamp((mouse.X / windowWidth) - 0.5f, -0.5f, 0.5f), 0f, 0f);
     }
+
+    private static readonly Func<KeyboardKey, bool> KeyDown = key => Raylib.IsKeyDown(key);
+    private static readonly Func<RaylibButton, bool> PadDown = button => Raylib.IsGamepadButtonDown(0, button);
+    private static readonly Func<RaylibButton, bool> NoPad = _ => false;
+
+    // raylib queues the keys pressed since the last frame; the first one names the press, the rest are let go.
+    private static string? FirstKeyPressed()
+    {
+        string? first = null;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            first ??= NamedOrNull(BoundKeys.NameOf((KeyboardKey)key));
+        }
+
+        return first;
+    }
+
+    private static string? NamedOrNull(string name) => name.Length > 0 ? name : null;
 
     /// <summary>The left button as finger 0 and as the pointer, at <paramref name="point"/> in the game's screen pixels.</summary>
     public void FeedMouse(InputState input, Vector2 point, bool pressed, bool held, bool released)

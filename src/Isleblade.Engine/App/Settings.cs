@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Isleblade.Engine.Audio;
+using Isleblade.Engine.Input;
 
 namespace Isleblade.Engine.App;
 
@@ -84,4 +85,8 @@ public sealed class Settings
     public int WindowWidth { get; set; }
 
     public int WindowHeight { get; set; }
+
+    /// <summary>The keys and gamepad buttons of every action; actions missing from the file keep their defaults.</summary>
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public KeyBindings Bindings { get; } = new();
 }

@@ -16,6 +16,9 @@ public sealed class SettingsSystem : IWorldSystem
 
     public Settings Current { get; private set; } = new();
 
+    /// <summary>Counts loads and changes, so a read-out can redraw only when something changed.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The world's settings, added to it on first use with the defaults.</summary>
     public static SettingsSystem Of(World world)
     {
@@ -34,6 +37,7 @@ public sealed class SettingsSystem : IWorldSystem
     public void Load()
     {
         Current = SettingsFile.Load();
+        Version++;
         Apply();
     }
 
@@ -41,6 +45,7 @@ public sealed class SettingsSystem : IWorldSystem
     public void Change(Action<Settings> change)
     {
         change(Current);
+        Version++;
         Apply();
         SettingsFile.Save(Current);
     }

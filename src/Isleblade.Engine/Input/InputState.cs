@@ -48,7 +48,20 @@ public sealed class InputState
     /// <summary>The window lost the focus in this frame.</summary>
     public bool FocusWentAway { get; private set; }
 
+    /// <summary>The backend's name of a key that went down this frame (for rebinding), or null.</summary>
+    public string? KeyNameWentDown { get; private set; }
+
+    /// <summary>The backend's name of a gamepad button that went down this frame (for rebinding), or null.</summary>
+    public string? ButtonNameWentDown { get; private set; }
+
     public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Names the key and the button that went down this frame, as the settings keep them.</summary>
+    public void SetNamedPresses(string? key, string? button)
+    {
+        KeyNameWentDown = key;
+        ButtonNameWentDown = button;
+    }
 
     /// <summary>The key went down in this frame.</summary>
     public bool KeyWentDown(Key key) => _keyWentDown[(int)key];
@@ -137,6 +150,8 @@ public sealed class InputState
         PointerWentDown = false;
         PointerWentUp = false;
         FocusWentAway = false;
+        KeyNameWentDown = null;
+        ButtonNameWentDown = null;
         foreach (Key key in _pendingRelease)
         {
             _keyHeld[(int)key] = false;
@@ -145,4 +160,61 @@ public sealed class InputState
         _pendingRelease.Clear();
     }
 
+    internal uint KeysHeld => Mask(_keyHeld);
+
+    internal uint KeysWentDown => Mask(_keyWentDown);
+
+    internal uint KeysWentUp => Mask(_keyWentUp);
+
+    internal uint ButtonsHeld => Mask(_buttonHeld);
+
+    internal uint ButtonsWentDown => Mask(_buttonWentDown);
+
+    /// <summary>The pointer's held, went-down and went-up flags as bits 0, 1 and 2.</summary>
+    internal uint PointerFlags => (PointerHeld ? 1u : 0u) | (PointerWentDown ? 2u : 0u) | (PointerWentUp ? 4u : 0u);
+
+    /// <summary>Puts back a whole frame's state as a backend left it (replays): edges included, nothing derived.</summary>
+    internal void Restore(in InputFrame frame, ReadOnlySpan<Touch> touches)
+    {
+        _touches.Clear();
+        foreach (Touch touch in touches)
+        {
+            _touches.Add(touch);
+        }
+
+        Unmask(frame.KeysHeld, _keyHeld);
+        Unmask(frame.KeysWentDown, _keyWentDown);
+        Unmask(frame.KeysWentUp, _keyWentUp);
+        Unmask(frame.ButtonsHeld, _buttonHeld);
+        Unmask(frame.ButtonsWentDown, _buttonWentDown);
+        _pendingRelease.Clear();
+        PointerPosition = frame.Pointer;
+        PointerHeld = (frame.PointerFlags & 1) != 0;
+        PointerWentDown = (frame.PointerFlags & 2) != 0;
+        PointerWentUp = (frame.PointerFlags & 4) != 0;
+        GamepadConnected = frame.GamepadConnected;
+        GamepadLeftStick = frame.GamepadLeftStick;
+        Acceleration = frame.Acceleration;
+        WindowFocused = frame.WindowFocused;
+        FocusWentAway = frame.FocusWentAway;
+    }
+
+    private static uint Mask(bool[] flags)
+    {
+        uint mask = 0;
+        for (int i = 0; i < flags.Length; i++)
+        {
+            mask |= flags[i] ? 1u << i : 0u;
+        }
+
+        return mask;
+    }
+
+    private static void Unmask(uint mask, bool[] flags)
+    {
+        for (int i = 0; i < flags.Length; i++)
+        {
+            flags[i] = (mask & (1u << i)) != 0;
+        }
+    }
 }

@@ -67,6 +67,15 @@ public sealed class GameRandom
         return result;
     }
 
+    /// <summary>The four state words, for replay digests.</summary>
+    public void GetState(Span<uint> into)
+    {
+        into[0] = _s0;
+        into[1] = _s1;
+        into[2] = _s2;
+        into[3] = _s3;
+    }
+
     private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
 
     private static ulong SplitMix(ref ulong x)

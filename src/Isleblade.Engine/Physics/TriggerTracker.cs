@@ -19,6 +19,9 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
     // One entry per pair of bodies that touched at the last delivery or touch now, kept across steps
     // so a pair that goes on touching costs one lookup a step.
     private readonly Dictionary<(ulong First, ulong Second), Contact> _contacts = [];
+    private readonly List<TriggerPair> _entering = [];
+    private readonly List<TriggerPair> _leaving = [];
+    private static readonly Comparison<TriggerPair> ByBodies = static (x, y) => x.Key.CompareTo(y.Key);
     private int _step;
 
     public TriggerTracker(LayerCollisionMatrix layers)
@@ -74,21 +77,33 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
     /// <summary>Reports this step's enters, then its leaves, and starts the next step's bookkeeping.</summary>
     public void Deliver()
     {
-        foreach (Contact contact in _contacts.Values)
+        _entering.Clear();
+        _leaving.Clear();
+        foreach (KeyValuePair<(ulong First, ulong Second), Contact> entry in _contacts)
         {
-            if (contact.Since == _step)
+            if (entry.Value.Since == _step)
             {
-                Send(contact.Pair, entered: true);
+                _entering.Add(entry.Value.Pair);
+            }
+            else if (entry.Value.Seen != _step)
+            {
+                _contacts.Remove(entry.Key);
+                _leaving.Add(entry.Value.Pair);
             }
         }
 
-        foreach (KeyValuePair<(ulong First, ulong Second), Contact> entry in _contacts)
+        // Jitter finds pairs in an order that hangs on object hash codes, which differ from run to
+        // run; in body order the same play gives the same calls (and the same random draws).
+        _entering.Sort(ByBodies);
+        _leaving.Sort(ByBodies);
+        foreach (TriggerPair pair in _entering)
         {
-            if (entry.Value.Seen != _step)
-            {
-                _contacts.Remove(entry.Key);
-                Send(entry.Value.Pair, entered: false);
-            }
+            Send(pair, entered: true);
+        }
+
+        foreach (TriggerPair pair in _leaving)
+        {
+            Send(pair, entered: false);
         }
 
         _step++;

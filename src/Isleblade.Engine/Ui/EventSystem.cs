@@ -80,6 +80,7 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>
     /// Whether a finger on the element could press it now: it is shown, no canvas group above it
     /// is faded out or closed to touches, and its button (its own or the nearest above) is interactable.
+    /// A group that hides from fingers only does not count: the stand-ins that ask still press through it.
     /// </summary>
     public static bool TakesPress(SceneObject element)
     {
@@ -93,7 +94,7 @@ public sealed class EventSystem : IWorldSystem
         for (Transform? node = element.Transform; node is not null; node = node.Parent)
         {
             CanvasGroup? group = node.SceneObject.GetComponent<CanvasGroup>();
-            if (group is not null)
+            if (group is { HidesFromFingersOnly: false })
             {
                 alpha *= group.Alpha;
                 if (!group.Interactable || alpha <= 0f)

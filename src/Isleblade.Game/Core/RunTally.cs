@@ -16,14 +16,13 @@ public sealed class RunTally : Component
     public float _runSeconds;
     public float _sinceFall = float.MaxValue;
 
-    /// <summary>The scene now loaded has seen its run end or its exit passed; later ends are the same one.</summary>
+    /// <summary>The scene now loaded has seen its exit passed or its run end: the clock stops and a second pass through the exit is not counted.</summary>
     public bool _over;
 
     /// <summary>The run ended in the scene now loaded (a death or the last exit): the hero is out of play until the next load.</summary>
     public bool _ended;
 
     public RunBanner? _banner;
-    public RunSummary? _lastSummary;
 
     /// <summary>The tally beside the live manager, if there is one.</summary>
     public static RunTally? Of(GameManager? manager) => Alive(manager) ? manager!.GetComponent<RunTally>() : null;
@@ -63,12 +62,11 @@ public sealed class RunTally : Component
         }
 
         _levelsCleared++;
+        _over = true;
         if (lastLevel)
         {
             End(RunEnd.Cleared);
         }
-
-        _over = true;
     }
 
     private void SceneLoaded(Scene scene, LoadSceneMode mode)
@@ -84,9 +82,10 @@ public sealed class RunTally : Component
         }
     }
 
+    // A death during an exit's fade still ends the run (the next level is then a new run's first).
     private void End(RunEnd end)
     {
-        if (_over)
+        if (_ended)
         {
             return;
         }
@@ -96,7 +95,6 @@ public sealed class RunTally : Component
         GameManager manager = GameManager.Current;
         int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? _levelsCleared;
         var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds);
-        _lastSummary = summary;
         (BestRuns best, bool fastest, bool richest) = RunStatsFile.Record(summary);
         if (Alive(_banner))
         {

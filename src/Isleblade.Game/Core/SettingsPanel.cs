@@ -91,8 +91,9 @@ public sealed class SettingsPanel : Component
     // The read-outs follow the live settings, so F11 or another writer shows up here too.
     protected override void EachFrame()
     {
-        // The pause key backs out of the panel, as it backs out of the pause menu in play.
-        if (ControlBindings.Current.Pause.WentDown(Input))
+        // The pause key backs out of the panel, as it backs out of the pause menu in play, unless
+        // the controls page is taking that key to bind it or to cancel a binding.
+        if (ControlBindings.Current.Pause.WentDown(Input) && _pages[2].GetComponent<ControlsPage>() is not { TakesKeys: true })
         {
             Close();
             return;

@@ -22,7 +22,7 @@ internal static class SettingsPanelLayout
         Widget(root, new Vector2(0, 5), new Vector2(440, 370)).AddComponent<Image>().Color = PanelColor;
         SettingsPanel panel = root.AddComponent<SettingsPanel>();
         Label(root, "Settings", new Vector2(0, 160), 26f);
-        string[] tabs = ["General", "Display"];
+        string[] tabs = ["General", "Display", "Controls"];
         for (int i = 0; i < tabs.Length; i++)
         {
             int page = i;
@@ -31,6 +31,7 @@ internal static class SettingsPanelLayout
 
         panel._pages.Add(GeneralPage(root, panel));
         panel._pages.Add(DisplayPage(root, panel));
+        panel._pages.Add(ControlsPage.Build(Page(root, "ControlsPage")));
         Press(root, "Close", new Vector2(0, -150), new Vector2(140, 32), panel.Close);
 
         root.SetActive(false);
@@ -111,14 +112,14 @@ internal static class SettingsPanelLayout
         return text;
     }
 
-    internal static Text Press(SceneObject parent, string caption, Vector2 offset, Vector2 size, Action click)
+    internal static Text Press(SceneObject parent, string caption, Vector2 offset, Vector2 size, Action click, float fontSize = 18f)
     {
         SceneObject widget = Widget(parent, offset, size, caption);
         widget.AddComponent<Image>().Color = ButtonColor;
         widget.AddComponent<Button>().OnClick.Add(click);
         Text text = widget.AddComponent<Text>();
         text.Value = caption;
-        text.FontSize = 18f;
+        text.FontSize = fontSize;
         return text;
     }
 }

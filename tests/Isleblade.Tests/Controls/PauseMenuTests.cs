@@ -69,6 +69,23 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheOverlayAppliesOnlyChangesOfTheMode()
+    {
+        _scene.Test.Run(1);
+
+        // Something else hides the minimap while the mode stays the same: the overlay leaves it so.
+        _scene.Minimap.SetActive(false);
+        _scene.Test.Run(5);
+        Assert.Equal((true, false, false), Panels);
+
+        _scene.Canvas.PauseGame();
+        _scene.Test.Run(1);
+        _scene.Canvas.UnPauseGame();
+        _scene.Test.Run(1);
+        Assert.Equal((true, false, true), Panels);
+    }
+
+    [Fact]
     public void TheResumeButtonRestoresControlsAndMinimap()
     {
         _scene.Canvas.PauseGame();

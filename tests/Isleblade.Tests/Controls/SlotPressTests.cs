@@ -79,4 +79,60 @@ public sealed class SlotPressTests : IDisposable
         _scene.Frame(5, TouchPhase.Began, OverlayScene.At(_scene.Slot1));
         Assert.Equal(1, Player._swordSlashIndex);
     }
+
+    public enum SlotTwoPress
+    {
+        Touch,
+        Key,
+        Gamepad,
+    }
+
+    [Theory]
+    [InlineData(SlotTwoPress.Touch)]
+    [InlineData(SlotTwoPress.Key)]
+    [InlineData(SlotTwoPress.Gamepad)]
+    public void EachWayOfPressingSlotTwoSendsExactlyOneSlotTwoPress(SlotTwoPress press)
+    {
+        // The sword sits in slot 2 alone, so only a press of slot 2 swings it.
+        var nothing = new Weapon();
+        nothing.NewWeapon(true, WeaponCatagory._Strength, WeaponType._None, 0);
+        _scene.Manager._Slot01 = nothing;
+        _scene.Manager._Slot02 = _scene.Manager._WeaponList._Weapons![1];
+        _scene.Test.Run(1);
+
+        for (int swing = 1; swing <= 2; swing++)
+        {
+            switch (press)
+            {
+                case SlotTwoPress.Touch:
+                    _scene.Frame(swing + 10, TouchPhase.Began, OverlayScene.At(_scene.Slot2));
+                    _scene.Frame(swing + 10, TouchPhase.Stationary, OverlayScene.At(_scene.Slot2));
+                    _scene.Frame(swing + 10, TouchPhase.Ended, OverlayScene.At(_scene.Slot2));
+                    break;
+                case SlotTwoPress.Key:
+                    for (int frame = 0; frame < 3; frame++)
+                    {
+                        _scene.World.Input.SetKey(Key.K, true);
+                        _scene.Test.Run(1);
+                    }
+
+                    _scene.World.Input.SetKey(Key.K, false);
+                    break;
+                default:
+                    for (int frame = 0; frame < 3; frame++)
+                    {
+                        _scene.World.Input.SetButton(GamepadButton.North, true);
+                        _scene.Test.Run(1);
+                    }
+
+                    _scene.World.Input.SetButton(GamepadButton.North, false);
+                    break;
+            }
+
+            _scene.Test.Run(1);
+            Assert.Equal(swing, Player._swordSlashIndex);
+        }
+
+        Assert.Same(_scene.Manager._WeaponSprites[1], _scene.Slots._S02!.Sprite);
+    }
 }

@@ -43,13 +43,34 @@ public sealed class MenuSettingsTests : IDisposable
     [Fact]
     public void TheMenuSpellsOutTheKeysAndButtons()
     {
+        Assert.Contains(Texts(), text => text.Value ==
+            "Walk: WASD or arrows, or drag the joystick    Jump: Space or the jump button (hold to jump higher)\n" +
+            "Spin dash: Left Shift or the roll button    Sword: J or slot 1    Pause: Esc    Full screen: F11");
+    }
+
+    [Fact]
+    public void TheHintsFollowARebind()
+    {
+        SettingsSystem.Of(_test.World).Change(s =>
+        {
+            s.Bindings.Bind(InputAction.Jump, 0, "H");
+            s.Bindings.Bind(InputAction.WalkUp, 0, "I");
+            s.Bindings.Bind(InputAction.WalkUp, 1, string.Empty);
+        });
+        _test.Run(1);
+
+        Assert.Contains(Texts(), text => text.Value.StartsWith("Walk: IASD or -/Left/Down/Right, or drag the joystick    Jump: H or", StringComparison.Ordinal));
+    }
+
+    private List<Text> Texts()
+    {
         var texts = new List<Text>();
         foreach (SceneObject root in _test.World.Roots)
         {
             root.GetComponentsInChildren(texts, includeInactive: false);
         }
 
-        Assert.Contains(texts, text => text.Value == MenuHints.Value);
+        return texts;
     }
 
     private SettingsPanel Panel()

@@ -123,12 +123,31 @@ public sealed class RunBannerTests : IDisposable
     {
         _scene.Test.Run(10, Frame);
         RunBanner banner = Banner;
+        SceneObject doorSound = LevelSceneFixture.Doors(_scene.Chooser._LevelParentObjects[0], PlayerDoorType.Exit)[0].GetComponent<DoorCue>()!._sound!;
+        Assert.False(doorSound.ActiveSelf);
         _scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;
+        _scene.Test.RunUntil(() => doorSound.ActiveSelf, 0.2f, Frame);
         _scene.Test.RunUntil(() => !banner.IsAlive, 1.3f, Frame);
 
         Assert.False(banner._title!.SceneObject.ActiveSelf);
         Assert.Equal(1, RunTally.Of(Manager)!._levelsCleared);
         Assert.Equal(0, RunStatsFile.Load().RunsEnded);
+    }
+
+    [Fact]
+    public void ADeathDuringAnExitsFadeStillEndsTheRunWithTheLevelCounted()
+    {
+        _scene.Test.Run(10, Frame);
+        _scene.Player.Transform.Position = SkyIslandsLevel.ExitPosition;
+        _scene.Test.RunUntil(() => Manager._Run == 1, 0.5f, Frame);
+
+        _scene.Player.Damage(1000f);
+        _scene.Test.Run(1, Frame);
+
+        Assert.Equal("Defeated", Title);
+        _scene.Test.RunUntil(() => SummaryShown, RunBanner.SummaryDelay + 0.1f, Frame);
+        Assert.Equal("Levels cleared  1 of 3", Lines[0]);
+        Assert.Equal(0, Manager._Run);
     }
 
     [Fact]

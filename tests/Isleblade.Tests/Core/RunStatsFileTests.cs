@@ -57,6 +57,18 @@ public sealed class RunStatsFileTests : IDisposable
         Assert.Contains(_log, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AFolderInTheWayOfTheFileIsLeftAloneAndTheRunStillCounts()
+    {
+        Directory.CreateDirectory(StatsPath);
+
+        (BestRuns best, _, _) = RunStatsFile.Record(new RunSummary(RunEnd.Defeated, 0, 3, 0, 5, 30f));
+
+        Assert.Equal((5, 1), (best.MostGold, best.RunsEnded));
+        Assert.True(Directory.Exists(StatsPath));
+        Assert.Contains(_log, line => line.Contains(StatsPath, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(RunEnd.Cleared, 150f, 10, true, false)]
     [InlineData(RunEnd.Cleared, 250f, 10, false, false)]

@@ -122,10 +122,76 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(("50 %", "120", "110 %", "Always"), (Panel._renderScaleText!.Value, Panel._frameRateCapText!.Value, Panel._interfaceSizeText!.Value, Panel._touchControlsText!.Value));
     }
 
-    // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
-    private void Click(string caption, int index = 0)
+    [Theory]
+    [InlineData("Master volume", 0.2f)]
+    [InlineData("Music volume", 0.5f)]
+    [InlineData("Effects volume", 0.9f)]
+    public void EachVolumeBarShowsTheVolumeOfItsOwnRow(string row, float expected)
     {
-        SceneObject widget = Widgets(Panel.SceneObject).Where(w => w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(index);
+        SettingsSystem.Of(_test.World).Change(settings =>
+        {
+            settings.MasterVolume = 0.2f;
+            settings.MusicVolume = 0.5f;
+            settings.EffectsVolume = 0.9f;
+        });
+        Panel.Open();
+        _test.Run(1);
+
+        SceneObject label = Widgets(Panel.SceneObject).Single(w => w.GetComponent<Text>()?.Value == row);
+        float height = label.GetComponent<UiRect>()!.ScreenBounds.Center.Y;
+        Slider bar = Widgets(Panel.SceneObject)
+            .Select(w => w.GetComponent<Slider>())
+            .Single(slider => slider is not null && MathF.Abs(slider.GetComponent<UiRect>()!.ScreenBounds.Center.Y - height) < 1f)!;
+
+        Assert.Equal(expected, bar.Value, 1e-6f);
+    }
+
+
+    [Fact]
+    public void OnTheControlsPageAClickThenAKeyBindsItEscapeCancelsAndResetRestores()
+    {
+        Panel.Open();
+        Panel.ShowPage(2);
+        _test.Run(1);
+        ControlsPage page = Panel._pages[2].GetComponent<ControlsPage>()!;
+        Text jumpKey = page._cells[(int)InputAction.Jump * 3];
+        Assert.Equal("Space", jumpKey.Value);
+
+        ClickWidget(jumpKey.SceneObject);
+        Assert.Equal("press a key", jumpKey.Value);
+        Press("J");
+        Assert.Equal(("J", "Space"), (jumpKey.Value, page._cells[(int)InputAction.Slot1 * 3].Value));
+        Assert.Equal("J", SettingsFile.Load().Bindings[InputAction.Jump].Primary);
+
+        ClickWidget(jumpKey.SceneObject);
+        Press("Escape", Key.Escape);
+        Assert.Equal("J", jumpKey.Value);
+        Assert.True(Panel.SceneObject.ActiveSelf); // Escape cancelled the binding and left the panel open
+
+        Click("Reset to defaults");
+        _test.Run(1);
+        Assert.Equal("Space", jumpKey.Value);
+        Assert.Equal("Space", SettingsFile.Load().Bindings[InputAction.Jump].Primary);
+    }
+
+    // A key as the desktop gives it for one frame: by its name, and as the key of the action it is bound to.
+    private void Press(string key, Key bound = Key.None)
+    {
+        _test.World.Input.SetNamedPresses(key, null);
+        if (bound != Key.None)
+        {
+            _test.World.Input.TapKey(bound);
+        }
+
+        _test.Run(2);
+    }
+
+    // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
+    private void Click(string caption, int index = 0) =>
+        ClickWidget(Widgets(Panel.SceneObject).Where(w => w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(index));
+
+    private void ClickWidget(SceneObject widget)
+    {
         System.Numerics.Vector2 centre = widget.GetComponent<UiRect>()!.ScreenBounds.Center;
         _test.World.Input.AddTouch(0, TouchPhase.Began, centre.X, centre.Y);
         _test.Run(1);

@@ -14,23 +14,21 @@ namespace Isleblade.Tests.Hardening;
 /// resume and main-menu ones included) are the noise's targets, so the noise also pauses, resumes,
 /// leaves for "MainScreen" and starts new runs from there (the targets follow each scene load). A
 /// real level costs far more per frame than the overlay on its own, so this run is shorter than
-/// the overlay's 100,000 frames.
+/// the overlay's 100,000 frames. It records itself, so a failure comes with its replay file.
 /// </summary>
 public sealed class LevelInputFuzzTests : IDisposable
 {
     private const int Frames = 6_000;
-    private readonly TestWorld _test = new(seed: 5);
+    private readonly TestWorld _test = new();
 
     public void Dispose() => _test.Dispose();
 
     [Fact]
     public void HostileInputOnTheRealLevelKeepsTheSharedRecordInRange()
     {
-        World world = _test.World;
-        world.Screen.SetWindowSize(960, 540);
-        GameScenes.Register(world);
-        world.LoadSceneNow(GameScenes.Level);
-        world.Tick(0.02f);
+        using var fuzz = new RecordedFuzzRun("level-input-fuzz", seed: 5, GameScenes.Level, 960, 540);
+        World world = fuzz.World;
+        fuzz.Tick(0.02f);
         Vec3 centre = GameManager.Current._LeftJoysticStartPos;
         var scenes = new HashSet<string>();
         int loads = 0;
@@ -48,13 +46,13 @@ public sealed class LevelInputFuzzTests : IDisposable
             }
 
             noise!.NextFrame(world.Input);
-            world.Tick(0.02f);
+            fuzz.Tick(0.02f);
             scenes.Add(world.ActiveSceneName);
             ControlTouch? joystick = Find<ControlTouch>(world).FirstOrDefault(control => control._ControlButtonType == ControlButtonType.LeftJoystick);
             string? problem = SharedRecordRanges.Problem(GameManager.Current, centre, joystick, world.Screen.Height);
             if (problem is not null)
             {
-                Assert.Fail($"frame {frame} in \"{world.ActiveSceneName}\": {problem}");
+                fuzz.Fail($"frame {frame} in \"{world.ActiveSceneName}\": {problem}");
             }
         }
 

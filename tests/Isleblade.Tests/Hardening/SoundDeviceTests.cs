@@ -35,6 +35,9 @@ public sealed class SoundDeviceTests : IClassFixture<VirtualDisplay>, IDisposabl
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
         Assert.Equal(silentLines, error.Split('\n').Count(line => line.Contains(Silent, StringComparison.Ordinal)));
         Assert.DoesNotContain("[isleblade] error:", error, StringComparison.Ordinal);
+        // The sound library's own lines stay out of the terminal; the game's one warning says it all.
+        Assert.DoesNotContain("ALSA lib", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO: Failed", error, StringComparison.Ordinal);
         Assert.Equal(silentLines, File.ReadAllLines(Path.Combine(data, "isleblade.log")).Count(line => line.Contains(Silent, StringComparison.Ordinal)));
     }
 }

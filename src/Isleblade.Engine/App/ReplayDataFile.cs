@@ -1,0 +1,4 @@
+namespace Isleblade.Engine.App;
+
+/// <summary>A file of the data folder as it stood when the recording began; null text when it did not exist.</summary>
+public sealed record ReplayDataFile(string Name, string? Text);

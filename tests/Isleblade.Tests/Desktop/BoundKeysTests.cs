@@ -1,0 +1,88 @@
+using Isleblade.Desktop.Input;
+using Isleblade.Engine.App;
+using Isleblade.Engine.Input;
+using Isleblade.Engine.Maths;
+using Isleblade.Tests.Controls;
+using Raylib_cs;
+using RaylibButton = Raylib_cs.GamepadButton;
+
+namespace Isleblade.Tests.Desktop;
+
+/// <summary>Rebound keys and buttons, read from stand-in devices, drive what the default ones drove.</summary>
+public sealed class BoundKeysTests : IDisposable
+{
+    private readonly OverlayScene _scene = new(withPlayer: true);
+    private readonly BoundKeys _keys = new();
+    private readonly HashSet<KeyboardKey> _down = [];
+    private readonly HashSet<RaylibButton> _pad = [];
+
+    public void Dispose() => _scene.Dispose();
+
+    private SettingsSystem Settings => SettingsSystem.Of(_scene.World);
+
+    private void Frame()
+    {
+        _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+        _scene.Test.Run(1);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.W, 0f, 1f)]
+    [InlineData(KeyboardKey.Up, 0f, 1f)]
+    [InlineData(KeyboardKey.Left, -1f, 0f)]
+    public void TheDefaultKeysWalk(KeyboardKey key, float x, float y)
+    {
+        _down.Add(key);
+        Frame();
+
+        Assert.Equal(1f, _scene.Manager._LeftJoyVolume);
+        Assert.True((_scene.Manager._LeftJoyDirection - new Vec3(x, y, 0)).Magnitude < 1e-6f);
+    }
+
+    [Fact]
+    public void AReboundWalkingKeyWalksAndTheOldOneNoLonger()
+    {
+        Settings.Change(s => s.Bindings.Bind(InputAction.WalkUp, 0, "I"));
+
+        _down.Add(KeyboardKey.W);
+        Frame();
+        Assert.Equal(0f, _scene.Manager._LeftJoyVolume);
+
+        _down.Clear();
+        _down.Add(KeyboardKey.I);
+        Frame();
+        Assert.Equal(1f, _scene.Manager._LeftJoyVolume);
+        Assert.True((_scene.Manager._LeftJoyDirection - Vec3.Up).Magnitude < 1e-6f);
+    }
+
+    [Fact]
+    public void AReboundGamepadButtonHoldsJumpAsTheSouthButtonDid()
+    {
+        Settings.Change(s => s.Bindings.Bind(InputAction.Jump, KeyBindings.GamepadSlot, "RightShoulder"));
+
+        _pad.Add(RaylibButton.RightTrigger1);
+        Frame();
+        Assert.True(_scene.Manager._JumpButton);
+
+        _pad.Clear();
+        Frame();
+        Assert.False(_scene.Manager._JumpButton);
+    }
+
+    [Fact]
+    public void SwappedKeysEachDoTheOthersJob()
+    {
+        Settings.Change(s => s.Bindings.Bind(InputAction.Jump, 0, "J"));
+
+        _down.Add(KeyboardKey.J);
+        Frame();
+        Assert.True(_scene.World.Input.KeyHeld(Key.Space));
+        Assert.False(_scene.World.Input.KeyHeld(Key.J));
+
+        _down.Clear();
+        _down.Add(KeyboardKey.Space);
+        Frame();
+        Assert.True(_scene.World.Input.KeyHeld(Key.J));
+        Assert.True(_keys.WentDown(InputAction.Slot1));
+    }
+}

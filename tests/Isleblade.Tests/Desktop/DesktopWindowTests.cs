@@ -1,0 +1,108 @@
+using System.Buffers.Binary;
+using System.Text.Json;
+using Isleblade.Tests.Hardening;
+
+namespace Isleblade.Tests.Desktop;
+
+/// <summary>The real window under a virtual X server: the scene's render size, a rebind made with the mouse and a key, a size kept from one start to the next.</summary>
+public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
+
+    public DesktopWindowTests(VirtualDisplay display)
+    {
+        _display = display;
+        Directory.CreateDirectory(_dataFolder);
+    }
+
+    private Dictionary<string, string?> Environment => new() { ["DISPLAY"] = _display.Name, ["ISLEBLADE_DATA_DIR"] = _dataFolder };
+
+    private string SettingsPath => Path.Combine(_dataFolder, "settings.json");
+
+    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
+
+    [XvfbTheory]
+    [InlineData(null, "960x540")] // the desktop's default: the whole window
+    [InlineData("0.5", "480x270")]
+    [InlineData("0.75", "720x405")]
+    public void TheSceneIsDrawnAtTheRenderScaleOfTheWindow(string? scale, string drawn)
+    {
+        if (scale is not null)
+        {
+            File.WriteAllText(SettingsPath, $$"""{ "RenderScale": {{scale}} }""");
+        }
+
+        using var game = DesktopProcess.Start(Environment, "--report-startup", "--frames", "5", "--window", "960x540");
+        (int exitCode, string output, string error) = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.Contains($"window 960x540, scene drawn at {drawn}", output, StringComparison.Ordinal);
+    }
+
+    [XvfbTheory(AlsoNeeds = XvfbLookup.Xdotool)]
+    [InlineData("l", "L")]
+    public void AKeyBoundThroughTheSettingsPanelIsSavedAndTakesItsPlace(string pressed, string saved)
+    {
+        using var game = DesktopProcess.Start(Environment, "--window", "960x540");
+        string window = Xdotool.GameWindow(_display.Name);
+        Thread.Sleep(1500);
+
+        // The menu's Settings button, the Controls tab, then the key of "Walk right", in window pixels of 960x540.
+        Click(window, 198, 331);
+        Click(window, 806, 143);
+        Click(window, 625, 254);
+        Xdotool.Run(_display.Name, "keydown", pressed);
+        Thread.Sleep(100);
+        Xdotool.Run(_display.Name, "keyup", pressed);
+        Thread.Sleep(500);
+        Assert.True(WindowCloser.Close(_display.Name, "Isleblade", TimeSpan.FromSeconds(10), TimeSpan.Zero), "The game's window went away.");
+        (int exitCode, _, string error) = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        JsonElement right = settings.RootElement.GetProperty("Bindings").GetProperty("Actions").GetProperty("WalkRight");
+        Assert.Equal((saved, "Right"), (right.GetProperty("Primary").GetString(), right.GetProperty("Secondary").GetString()));
+    }
+
+    [XvfbTheory(AlsoNeeds = XvfbLookup.Xdotool)]
+    [InlineData(800, 450)]
+    public void AWindowResizedThenClosedOpensAtThatSizeNextTime(int width, int height)
+    {
+        using (var first = DesktopProcess.Start(Environment))
+        {
+            string window = Xdotool.GameWindow(_display.Name);
+            Thread.Sleep(1000);
+            Xdotool.Run(_display.Name, "windowsize", window, $"{width}", $"{height}");
+            Thread.Sleep(1000);
+            Assert.True(WindowCloser.Close(_display.Name, "Isleblade", TimeSpan.FromSeconds(20), TimeSpan.Zero), "The game's window never appeared.");
+            (int exitCode, _, string error) = first.WaitForExit(TimeSpan.FromSeconds(20));
+            Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        }
+
+        string shot = Path.Combine(_dataFolder, "again.png");
+        using var second = DesktopProcess.Start(Environment, "--frames", "20", "--screenshot", shot);
+        (int again, _, string secondError) = second.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(again == 0, $"exit code {again}: {secondError}");
+        Assert.Equal((width, height), PngSize(shot));
+    }
+
+    // A press held long enough for the loop to see it, as a hand gives it.
+    private void Click(string window, int x, int y)
+    {
+        Xdotool.Run(_display.Name, "mousemove", "--window", window, $"{x}", $"{y}");
+        Thread.Sleep(100);
+        Xdotool.Run(_display.Name, "mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool.Run(_display.Name, "mouseup", "1");
+        Thread.Sleep(400);
+    }
+
+    // The IHDR chunk right after the signature holds the width and height, big-endian.
+    private static (int Width, int Height) PngSize(string path)
+    {
+        byte[] head = File.ReadAllBytes(path)[16..24];
+        return (BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(0, 4)), BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(4, 4)));
+    }
+}

@@ -1,0 +1,61 @@
+using Isleblade.Engine.App;
+using Isleblade.Engine.Input;
+using Isleblade.Game.Core;
+using Isleblade.Tests.Fixtures;
+
+namespace Isleblade.Tests.Replay;
+
+/// <summary>A recorded run of the whole game replays to the bit; a changed input is caught where it starts to matter.</summary>
+public sealed class RecordReplayTests : IDisposable
+{
+    private const int Frames = 3_000;
+    private readonly TestWorld _test = new();
+
+    public void Dispose() => _test.Dispose();
+
+    [Fact]
+    public void TheAutoplayerFromTheMenuThroughTheSkyIslandsReplaysWithEveryDigestEqual()
+    {
+        int furthestRun = 0;
+        (byte[] bytes, uint[] recordedEnd) = RecordedRun.Record(Frames, touch: (_, _) => furthestRun = Math.Max(furthestRun, GameManager.Current._Run));
+
+        (ReplayOutcome outcome, uint[] replayedEnd) = RecordedRun.Replay(bytes);
+
+        Assert.True(furthestRun >= 1, "the recording never left the sky islands");
+        Assert.Equal(ReplayOutcome.Matched, outcome.ExitCode);
+        Assert.Equal($"{Frames} frames replayed, {Frames / ReplayRecorder.DigestEvery} digests matched", outcome.Line);
+        Assert.Equal(recordedEnd, replayedEnd);
+    }
+
+    [Fact]
+    public void TheSameFileReplaysTwiceInOneProcessToTheSameEnd()
+    {
+        (byte[] bytes, _) = RecordedRun.Record(900);
+
+        (ReplayOutcome first, uint[] firstEnd) = RecordedRun.Replay(bytes);
+        (ReplayOutcome second, uint[] secondEnd) = RecordedRun.Replay(bytes);
+
+        Assert.Equal(ReplayOutcome.Matched, first.ExitCode);
+        Assert.Equal(ReplayOutcome.Matched, second.ExitCode);
+        Assert.Equal(firstEnd, secondEnd);
+    }
+
+    [Fact]
+    public void EscapePressedInFrame500IsReportedAsAMismatchFromThereOn()
+    {
+        (byte[] original, _) = RecordedRun.Record(900);
+        (byte[] changed, _) = RecordedRun.Record(900, touch: (frame, world) =>
+        {
+            if (frame == 500)
+            {
+                world.Input.TapKey(Key.Escape);
+            }
+        });
+
+        (ReplayOutcome outcome, _) = RecordedRun.Replay(ReplayRecords.FramesOf(changed, digestsFrom: original));
+
+        Assert.True(outcome.ExitCode == ReplayOutcome.Mismatch, outcome.Line);
+        int frame = ReplayRecords.FrameOf(outcome.Line);
+        Assert.InRange(frame, 500, 500 + ReplayRecorder.DigestEvery);
+    }
+}
