@@ -1,10 +1,14 @@
+using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Core;
 
 namespace Isleblade.Game.Content;
 
-/// <summary>Names the level of the run on the overlay; the run is already chosen when the scene starts.</summary>
+/// <summary>
+/// Names the level of the run on the overlay, and in the log, so a log sent with a crash says which
+/// level was being played; the run is already chosen when the scene starts.
+/// </summary>
 public sealed class LevelTitle : Component
 {
     public Text? _text;
@@ -14,5 +18,9 @@ public sealed class LevelTitle : Component
     {
         int run = GameManager.Instance?._Run ?? 0;
         _text!.Value = run < _names.Count ? $"Level {run + 1}: {_names[run]}" : string.Empty;
+        if (_text.Value.Length > 0)
+        {
+            GameLog.Info($"{_text.Value} begins");
+        }
     }
 }
