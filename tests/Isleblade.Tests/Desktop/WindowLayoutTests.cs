@@ -106,6 +106,22 @@ public sealed class WindowLayoutTests
         Assert.Equal(reference, gap, 2);
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.5f)]
+    public void AtEveryInterfaceSizeTheMinimapKeepsItsGapToThePauseButtonInProportion(float size)
+    {
+        using var level = new WindowedLevel(960, 540);
+        float reference = MinimapGap(level);
+
+        level.World.Screen.InterfaceScale = size;
+        level.Test.Run(1);
+        float gap = MinimapGap(level);
+
+        Assert.True(gap > 0f, $"the minimap covers the pause button by {-gap * level.WindowHeight} pixels");
+        Assert.Equal(reference * size, gap, 3);
+    }
+
     /// <summary>A rectangle in window heights, measured from the window's left or right edge and its bottom.</summary>
     private static float[] Relative(Rectangle rect, int width, int height, bool fromRight)
     {
@@ -118,7 +134,7 @@ public sealed class WindowLayoutTests
     {
         Rectangle pause = level.Drawn(level.Control("PauseButton"));
         Camera camera = level.World.Roots.Single(root => root.Name == "MiniMapCamera").GetComponent<Camera>()!;
-        Rectangle minimap = MinimapRenderer.Placement(camera.TargetTextureWidth, camera.TargetTextureHeight, level.WindowWidth, level.WindowHeight);
+        Rectangle minimap = MinimapRenderer.Placement(camera, level.World, level.WindowWidth, level.WindowHeight);
         return (minimap.X - (pause.X + pause.Width)) / level.WindowHeight;
     }
 }
