@@ -132,7 +132,7 @@ public sealed class ExitPointer : Component
     /// The edge point <paramref name="pinned"/> (from the middle of the screen), or where the arrow
     /// first stands clear of the minimap and every widget that shows as it is drawn in
     /// along the same line toward the middle, so it still lies the way it points, no further in
-    /// than <see cref="_deepest"/> of the way.
+    /// than <see cref="_deepest"/> of the way, where it stops when nothing was clear.
     /// </summary>
     private Vector2 ClearPlace(Vector2 pinned, Vector2 middle, float scale)
     {
@@ -164,7 +164,8 @@ public sealed class ExitPointer : Component
             }
         }
 
-        return pinned;
+        // Crowded all along (the largest interface on a narrow screen): beside the hero, still that way, rather than over the minimap.
+        return pinned * (1f - _deepest);
     }
 
     private bool Covers(UiBounds arrow)

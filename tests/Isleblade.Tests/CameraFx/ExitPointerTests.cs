@@ -39,6 +39,18 @@ public sealed class ExitPointerTests : IDisposable
         Assert.Equal(1f, Pointer._title!.Alpha);
     }
 
+    [Fact]
+    public void AtTheLargestInterfaceWithTheWayUpAndRightFullOfWidgetsTheArrowStandsBesideTheHeroThatWayNotOverTheMinimap()
+    {
+        _scene.Test.World.Screen.InterfaceScale = 1.5f;
+        _scene.Test.Run(3);
+
+        float rotation = Arrow.GetComponent<Image>()!.Rotation;
+        Assert.InRange(rotation, 15f, 75f);
+        AssertWhereItPoints(rotation);
+        AssertClearOfTheMinimap();
+    }
+
     [Theory]
     [InlineData(80f, 4f, -25f, 25f)] // the second island's west side: right, toward the next bridge
     [InlineData(100f, 34f, -75f, -15f)] // its north side: down and right, to that bridge, not right at the exit
@@ -62,7 +74,7 @@ public sealed class ExitPointerTests : IDisposable
         System.Numerics.Vector2 from = Pointer._arrow!.ScreenBounds.Center - middle;
         Assert.True(MathF.Abs(rotation - (MathF.Atan2(from.Y, from.X) * MathUtil.Rad2Deg)) < 1f, $"the arrow points at {rotation}° from {Pointer._arrow.ScreenBounds.Center}");
         float edge = MathF.Min(middle.X / MathF.Abs(from.X), middle.Y / MathF.Abs(from.Y));
-        Assert.True(edge < 4f, $"the arrow stands at {Pointer._arrow.ScreenBounds.Center}, {1f / edge:P0} of the way out from the middle");
+        Assert.True(edge < 6.5f, $"the arrow stands at {Pointer._arrow.ScreenBounds.Center}, {1f / edge:P0} of the way out from the middle");
     }
 
     // Nothing that shows on the main canvas lies under it: no read-out, control or the title.
