@@ -8,6 +8,8 @@ namespace Isleblade.Game.Content.Levels;
 /// <summary>
 /// Plank bridges tagged "Ground" that join islands, their walkway level with the island tops, with a
 /// low rail along each side: a walking hero slides along it instead of stepping off, a jump clears it.
+/// At each end the rails flare out over the island like a funnel, so a walk aimed a few steps
+/// beside the bridge slides into its mouth rather than over the rim next to it.
 /// </summary>
 public static class Walkways
 {
@@ -17,6 +19,10 @@ public static class Walkways
     public const float RailHeight = 1.5f;
 
     private const float RailThickness = 0.5f;
+
+    /// <summary>How long each flared rail is, and how far it turns out from the bridge's line.</summary>
+    private const float FlareLength = 9f;
+    private const float FlareDegrees = 45f;
 
     /// <summary>A bridge from one point to another (both at the walkway's height), reaching a little past each end.</summary>
     public static SceneObject Bridge(SceneObject parent, Vec3 from, Vec3 to)
@@ -34,9 +40,26 @@ public static class Walkways
             SceneObject rail = bridge.CreateChild("Rail");
             rail.Transform.LocalPosition = new Vec3(side * ((Width - RailThickness) * 0.5f), 0, 0);
             Bodies.SolidBox(rail, new Vec3(RailThickness, RailHeight, length), new Vec3(0, RailHeight * 0.5f, 0));
+            foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                Flare(bridge, side, end, length);
+            }
         }
 
         return bridge;
+    }
+
+    // From the rail's end, out to its side and back over the island.
+    private static void Flare(SceneObject bridge, float side, float end, float length)
+    {
+        float turn = FlareDegrees * MathUtil.Deg2Rad;
+        var along = new Vec3(side * MathF.Sin(turn), 0, end * MathF.Cos(turn));
+        var railEnd = new Vec3(side * ((Width - RailThickness) * 0.5f), 0, end * length * 0.5f);
+        SceneObject flare = bridge.CreateChild("Flare");
+        flare.Transform.LocalPosition = railEnd + (along * (FlareLength * 0.5f));
+        flare.Transform.LocalRotation = Rotations.LookRotation(along, Vec3.Up);
+        Bodies.SolidBox(flare, new Vec3(RailThickness, RailHeight, FlareLength), new Vec3(0, RailHeight * 0.5f, 0));
+        ModelParts.Draw(flare, PropMeshes.Rail(FlareLength, RailHeight), Materials.Painted, isStatic: true);
     }
 
     /// <summary>The bridge between two round islands, overlapping each rim by a few units.</summary>

@@ -86,18 +86,31 @@ public static class PropMeshes
 
         // A rope on posts along each edge, where the bridge's rail colliders stand.
         float edge = (width * 0.5f) - 0.25f;
-        int posts = Math.Max(2, (int)(length / 6f) + 1);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight - 0.15f, 0), new Vec3(0.35f, 0.3f, length), Colors.Bark));
-            for (int i = 0; i < posts; i++)
-            {
-                float z = (i * length / (posts - 1)) - (length * 0.5f);
-                pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight * 0.5f, z), new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
-            }
+            RopeOnPosts(pieces, side * edge, length, railHeight);
         }
 
         return MeshMerge.Combine("Bridge", [.. pieces]);
+    }
+
+    /// <summary>A rope on posts along z, centred: a bridge's rail turned out at its end.</summary>
+    public static Mesh Rail(float length, float railHeight)
+    {
+        var pieces = new List<MeshPiece>();
+        RopeOnPosts(pieces, 0f, length, railHeight);
+        return MeshMerge.Combine("Rail", [.. pieces]);
+    }
+
+    private static void RopeOnPosts(List<MeshPiece> pieces, float x, float length, float railHeight)
+    {
+        int posts = Math.Max(2, (int)(length / 6f) + 1);
+        pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(x, railHeight - 0.15f, 0), new Vec3(0.35f, 0.3f, length), Colors.Bark));
+        for (int i = 0; i < posts; i++)
+        {
+            float z = (i * length / (posts - 1)) - (length * 0.5f);
+            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(x, railHeight * 0.5f, z), new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
+        }
     }
 
     /// <summary>A stone arch; the opening faces ±z.</summary>
