@@ -1,11 +1,12 @@
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content.Levels;
 
 namespace Isleblade.Tests.Content;
 
-/// <summary>The rails of the first island's bridge, walked against across the planks and aimed beside from the island.</summary>
+/// <summary>The rails of the first island's bridge, walked against across the planks and come at from beside it.</summary>
 public sealed class BridgeRailTests
 {
     [Theory]
@@ -46,33 +47,35 @@ public sealed class BridgeRailTests
         }
     }
 
-    // A newcomer pushing "right" at the bridge from the first island, a few steps to one side of its mouth.
     [Theory]
-    [InlineData(-6.5f)] // south of the mouth, where the rim beside the bridge used to take him off
-    [InlineData(6.5f)]
-    public void AWalkAimedBesideTheBridgesMouthIsTurnedOntoThePlanks(float beside)
+    [InlineData(1f, 12)]
+    [InlineData(-1f, 12)]
+    [InlineData(-1f, 0)] // straight east, which slants away from this bridge to the south
+    public void FromBesideTheBridgeAWalkOnGoesOntoThePlanks(float side, int slantingFrames)
     {
+        // Beside the bridge's mouth on the first island, pushing on along it, first in toward it for
+        // a while: a rail standing on the island's top would turn the hero along its outside and off
+        // the edge, and a mouth no wider than the bridge would let a walk due east pass it by.
         using var scene = new LevelSceneFixture();
         SceneObject bridge = scene.Choose(0).FindChild("Bridge")!;
-        // The bridge begins a fifth of the island's radius inside its rim; the hero stands two steps short of that.
-        (Vec3 island, float radius) = SkyIslandsLevel.Islands[0];
-        Vec3 mouth = island + (bridge.Transform.Forward * ((radius * 0.8f) - 2f));
-        Vec3 start = mouth + (bridge.Transform.Right * -beside);
-        scene.Player.Transform.Position = new Vec3(start.x, 0.5f, start.z);
+        float length = bridge.GetComponent<BoxCollider>()!.Size.z;
+        Vec3 outward = bridge.Transform.Right * side;
+        Vec3 mouth = bridge.Transform.Position - (bridge.Transform.Forward * (length * 0.5f));
+        scene.Player.Transform.Position = mouth + (bridge.Transform.Forward * 1f) + (outward * 6.5f) + new Vec3(0, 0.5f, 0);
+        scene.Player.Transform.Teleported();
         scene.Test.Run(5);
-        float lowest = 0f;
+        Vec3 inward = -outward;
 
-        for (int frame = 0; frame < 75; frame++)
+        for (int frame = 0; frame < 30; frame++)
         {
             scene.Test.World.Input.SetKey(Key.D, true);
+            scene.Test.World.Input.SetKey(inward.z > 0 ? Key.W : Key.S, frame < slantingFrames);
             scene.Test.Run(1);
-            lowest = MathF.Min(lowest, scene.Player.Transform.Position.y);
         }
 
-        Assert.True(lowest > -0.5f, $"the hero fell to {lowest} on the way from {start}");
         Vec3 offset = scene.Player.Transform.Position - bridge.Transform.Position;
-        float across = MathF.Abs(Vec3.Dot(new Vec3(offset.x, 0, offset.z), bridge.Transform.Right));
-        Assert.True(across < Walkways.Width * 0.5f, $"the hero ended {across} from the bridge's middle line, off its planks");
-        Assert.True(scene.Player.Transform.Position.x > 40f, $"the hero ended at {scene.Player.Transform.Position}, short of the gap");
+        Assert.True(scene.Player.Transform.Position.y > -0.5f, $"fell at {scene.Player.Transform.Position}");
+        Assert.InRange(Vec3.Dot(new Vec3(offset.x, 0, offset.z), bridge.Transform.Right), -Walkways.Width * 0.5f, Walkways.Width * 0.5f);
+        Assert.True(Vec3.Dot(offset, bridge.Transform.Forward) > (-length * 0.5f) + 10f, $"still at the mouth, {offset} from the bridge's middle");
     }
 }
