@@ -155,6 +155,11 @@ public sealed class ExitPointer : Component
         Vector2 size = _arrow!.Size * scale;
         float step = MathF.Max(_stepIn * scale, 1f);
         float length = pinned.Length();
+        if (length < step)
+        {
+            return pinned;
+        }
+
         for (float inward = 0f; inward <= length * _deepest; inward += step)
         {
             Vector2 at = pinned * ((length - inward) / length);
