@@ -40,11 +40,7 @@ public sealed class NewcomerWindowTests : IClassFixture<VirtualDisplay>, IDispos
             "--window", "960x540", "--record", recording))
         {
             string window = Xdotool.GameWindow(_display.Name);
-            Thread.Sleep(1500);
-            // The menu's Start button, in window pixels of 960x540.
-            Xdotool.Run(_display.Name, "mousemove", "--window", window, "198", "257");
-            Hold(["mousedown", "1"], ["mouseup", "1"], 100);
-            WaitForTheLevel(TimeSpan.FromSeconds(20));
+            StartTheRun(window);
             Hold(["keydown", "Up"], ["keyup", "Up"], 2000);
             Hold(["keydown", across, "keydown", along], ["keyup", across, "keyup", along], 800);
             Thread.Sleep(300);
@@ -128,19 +124,26 @@ public sealed class NewcomerWindowTests : IClassFixture<VirtualDisplay>, IDispos
         return MathF.Min(miss, 360f - miss);
     }
 
-    // The log says when the level's first frame ran: the newcomer starts pressing then.
-    private void WaitForTheLevel(TimeSpan limit)
+    // The menu's Start button (in window pixels of 960x540), pressed again should a slow start have
+    // missed the first press; the log says when the level's first frame ran: the newcomer starts pressing then.
+    private void StartTheRun(string window)
     {
         string log = Path.Combine(_dataFolder, GameLog.FileName);
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < limit)
+        for (int press = 0; press < 3; press++)
         {
-            if (File.Exists(log) && ReadShared(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal))
+            Thread.Sleep(1500);
+            Xdotool.Run(_display.Name, "mousemove", "--window", window, "198", "257");
+            Hold(["mousedown", "1"], ["mouseup", "1"], 100);
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(6))
             {
-                return;
-            }
+                if (File.Exists(log) && ReadShared(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal))
+                {
+                    return;
+                }
 
-            Thread.Sleep(20);
+                Thread.Sleep(20);
+            }
         }
 
         Assert.Fail("The first level never began.");
