@@ -39,6 +39,36 @@ public sealed class ExitPointerTests : IDisposable
         Assert.Equal(1f, Pointer._title!.Alpha);
     }
 
+    [Theory]
+    [InlineData(1f, 480, 270, true)]
+    [InlineData(0.8f, 480, 270, true)]
+    [InlineData(1.5f, 480, 270, false)] // no room in the row beside the hit points and the pause button
+    [InlineData(1f, 480, 360, false)] // a 4:3 window
+    public void TheTitleStandsInTheTopRowWhereThereIsRoomAndUnderItWhereNotClearOfTheReadOuts(float interfaceSize, int width, int height, bool inRow)
+    {
+        _scene.Test.World.Screen.SetWindowSize(width, height);
+        _scene.Test.World.Screen.InterfaceScale = interfaceSize;
+        _scene.Test.Run(3);
+
+        UiRect title = Pointer._title!.GetComponent<UiRect>()!;
+        UiBounds hitPoints = Hud("HitPoints", "MaxHp").ScreenBounds;
+        UiBounds pause = Controls("PauseButton").ScreenBounds;
+        Assert.Equal(inRow, title.ScreenBounds.Max.Y > hitPoints.Min.Y);
+        // The text's half width at most: "Level 1: Sky Islands" at the title's size.
+        float half = 100f * UiLayout.Scale(title.SceneObject);
+        var text = UiBounds.FromCenter(title.ScreenBounds.Center, new System.Numerics.Vector2(2f * half, title.ScreenBounds.Size.Y));
+        foreach (UiBounds widget in new[] { hitPoints, pause, Hud("Counters", "Gold").ScreenBounds, Hud("Levels", "SkillsLevel").ScreenBounds, Controls("Slot2Button").ScreenBounds })
+        {
+            Assert.False(text.Overlaps(widget), $"the title's text at {text.Center} covers a widget at {widget.Center}");
+        }
+    }
+
+    private UiRect Hud(string group, string name) =>
+        _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Hud")!.FindChild(group)!.FindChild(name)!.GetComponent<UiRect>()!;
+
+    private UiRect Controls(string name) =>
+        _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Controls")!.FindChild(name)!.GetComponent<UiRect>()!;
+
     [Fact]
     public void AtTheLargestInterfaceWithTheWayUpAndRightFullOfWidgetsTheArrowStandsBesideTheHeroThatWayNotOverTheMinimap()
     {
