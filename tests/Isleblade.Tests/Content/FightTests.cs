@@ -68,4 +68,26 @@ public sealed class FightTests
         Assert.True(boss._bossDieDore!.ActiveSelf);
         Assert.Equal("Die", animator.CurrentState);
     }
+
+    [Fact]
+    public void TheFelledOgreSlumpsOnItsKneesInSightWhereItsBodyStillStands()
+    {
+        using var scene = new LevelSceneFixture();
+        SceneObject level = scene.Choose(2);
+        scene.Test.Run(2);
+        BossScript boss = level.GetComponentInChildren<BossScript>()!;
+        boss.StartBoss();
+        boss.GetComponent<NewEnemy>()!._CurruntHealth = -1f;
+        scene.Test.Run(90);
+
+        Assert.Equal("Die", boss.GetComponent<Animator>()!.CurrentState);
+        Engine.Rendering.MeshRenderer body = boss.GetComponent<NewEnemy>()!._mashRenderer!;
+        Vec3 middle = body.Transform.TransformPoint((body.Mesh!.BoundsMin + body.Mesh.BoundsMax) * 0.5f);
+        Vec3 local = boss.Transform.InverseTransformPoint(middle);
+
+        // Above the ground, not sunk into it, and inside the solid box it keeps, so nothing unseen blocks the way.
+        Assert.InRange(local.y, 1.5f, 10f);
+        Assert.InRange(local.x, -3.5f, 3.5f);
+        Assert.InRange(local.z, -3f, 3f);
+    }
 }

@@ -9,7 +9,8 @@ namespace Isleblade.Game.Content.Animation;
 /// at the player and, each time a pack ends, asks for the next one ("GetRandomState" sets
 /// "StatePack" and fires "Next" while the player is near): 0 walks on, 1 smashes with the right
 /// fist (volume One), 2 stomps (volume Two). A pack that finds the player far falls back to walking.
-/// "Die" stops it and puts its weapons away.
+/// "Die" stops it and puts its weapons away; it slumps to its knees where it stood, above the
+/// ground and inside the solid body it keeps, so a dead ogre is seen where it still blocks the way.
 /// </summary>
 public static class BossAnimation
 {
@@ -58,7 +59,7 @@ public static class BossAnimation
             "Die",
             2f,
             false,
-            LimbPose.Tracks([0f, 1.2f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(-20, -20, -120, -120, Lean: -60, Lift: -1f), new LimbPose(-30, -30, -150, -150, Lean: -88, Lift: -3.5f)),
+            LimbPose.Tracks([0f, 0.5f, 1.2f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(0, 0, -60, -60, Lean: -12), new LimbPose(50, 50, 20, 20, Lean: 20, Lift: -1.4f), new LimbPose(80, 80, 35, 35, Lean: 22, Lift: -2.3f)),
             Call(0f, nameof(BossScript.ActiveChase), 0),
             Call(0f, nameof(BossScript.ActiveObjectOne), 0),
             Call(0f, nameof(BossScript.ActiveObjectTwo), 0))));
