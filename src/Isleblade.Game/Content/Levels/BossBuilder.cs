@@ -20,18 +20,20 @@ public static class BossBuilder
         HealthEnemies.AddHealth(boss, Health, body, effects).IfBoos = true;
         BossScript script = boss.AddComponent<BossScript>();
         script._bossDieDore = exitDoor;
-        script.One = Weapon(armR, "Fist", new Vec3(4.5f, 4.5f, 4.5f), new Vec3(0, -3.6f, 0));
-        script.Two = Weapon(boss, "Stomp", new Vec3(18f, 3f, 18f), new Vec3(0, 1.5f, 0));
+        script.One = Weapon(armR, "Fist", new Vec3(4.5f, 4.5f, 4.5f), new Vec3(0, -3.6f, 0), "the ogre's fist");
+        script.Two = Weapon(boss, "Stomp", new Vec3(18f, 3f, 18f), new Vec3(0, 1.5f, 0), "the ogre's stomp");
         ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Materials.Glow, new Vec3(0, 0.1f, 0)).SceneObject.Transform.LocalScale = new Vec3(18f, 0.15f, 18f);
         MinimapMarker.Add(boss, Colors.BossHide, 14f);
         return script;
     }
 
-    private static SceneObject Weapon(SceneObject parent, string name, Vec3 size, Vec3 center)
+    private static SceneObject Weapon(SceneObject parent, string name, Vec3 size, Vec3 center, string cause)
     {
         SceneObject volume = parent.CreateChild(name);
         Bodies.TriggerBox(volume, ContentLayers.HitVolumes, size, center);
-        volume.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Boss;
+        WeaponTrigger weapon = volume.AddComponent<WeaponTrigger>();
+        weapon._trigerType = TrigerType.Boss;
+        weapon._cause = cause;
         volume.SetActive(false);
         return volume;
     }
