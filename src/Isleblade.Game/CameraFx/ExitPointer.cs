@@ -23,8 +23,8 @@ public sealed class ExitPointer : Component
     public UiRect? _arrow;
     public float _edgeMargin = 36f;
 
-    /// <summary>The top-right corner where the minimap shows, in reference pixels: the arrow slides out of it.</summary>
-    public Vector2 _cornerKeepOut = new(190, 190);
+    /// <summary>The top-right corner where the minimap shows, with the pause button left of it, in reference pixels: the arrow slides out of it.</summary>
+    public Vector2 _cornerKeepOut = new(262, 212);
 
     /// <summary>The title's group, hidden while the beacon stands under its rectangle.</summary>
     public CanvasGroup? _title;

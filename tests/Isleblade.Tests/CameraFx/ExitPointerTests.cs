@@ -92,6 +92,21 @@ public sealed class ExitPointerTests : IDisposable
     }
 
     [Fact]
+    public void TheArrowSlidOutOfTheMinimapsCornerLeavesThePauseButtonFree()
+    {
+        // South of the sky islands' second bridge the way on lies up and right.
+        _scene.Player.Transform.Position = new Vec3(110f, 0.5f, -3f);
+        _scene.Test.Run(30);
+
+        Assert.True(Arrow.ActiveSelf);
+        UiBounds arrow = Pointer._arrow!.ScreenBounds;
+        SceneObject canvas = _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas");
+        UiBounds pause = canvas.FindChild("Controls")!.FindChild("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
+        bool covers = arrow.Min.X < pause.Max.X && arrow.Max.X > pause.Min.X && arrow.Min.Y < pause.Max.Y && arrow.Max.Y > pause.Min.Y;
+        Assert.False(covers, $"the arrow {arrow} covers the pause button {pause}");
+    }
+
+    [Fact]
     public void OnTheBossArenasLandingTheArrowUpTheBridgeStandsUnderTheLevelsNameNotOnIt()
     {
         _scene.Choose(2);
