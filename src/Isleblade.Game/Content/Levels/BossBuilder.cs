@@ -1,5 +1,7 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Animation;
 using Isleblade.Game.Content.Models;
 using Isleblade.Game.Content.Templates;
@@ -23,8 +25,21 @@ public static class BossBuilder
         script.One = Weapon(armR, "Fist", new Vec3(4.5f, 4.5f, 4.5f), new Vec3(0, -3.6f, 0), "the ogre's fist");
         script.Two = Weapon(boss, "Stomp", new Vec3(18f, 3f, 18f), new Vec3(0, 1.5f, 0), "the ogre's stomp");
         ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Materials.Glow, new Vec3(0, 0.1f, 0)).SceneObject.Transform.LocalScale = new Vec3(18f, 0.15f, 18f);
+        boss.AddComponent<CustomAnimationEvents>()._one = StompWarning(boss);
         MinimapMarker.Add(boss, Colors.BossHide, 14f);
         return script;
+    }
+
+    /// <summary>The stomp's reach glowing on the ground while the foot is up, gone just before the shockwave: time enough to step out of it.</summary>
+    private static SceneObject StompWarning(SceneObject boss)
+    {
+        SceneObject warning = boss.CreateChild("StompWarning");
+        MeshRenderer reach = ModelParts.Add(warning, "Reach", Shapes.Rod, Materials.EnemyShot, new Vec3(0, 0.05f, 0));
+        reach.SceneObject.Transform.LocalScale = new Vec3(18f, 0.04f, 18f);
+        reach.CastShadows = false;
+        warning.AddComponent<DeActiveAfterLife>().LifeTime = BossAnimation.StompLands - 0.1f;
+        warning.SetActive(false);
+        return warning;
     }
 
     private static SceneObject Weapon(SceneObject parent, string name, Vec3 size, Vec3 center, string cause)
