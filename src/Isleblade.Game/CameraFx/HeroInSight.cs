@@ -6,8 +6,9 @@ namespace Isleblade.Game.CameraFx;
 
 /// <summary>
 /// Tells the play camera's clear sight whom to keep in view: the hero, and the foe the camera
-/// frames with it. In a fight whatever stands anywhere in the way to either fighter fades, however
-/// close to them: an arch a step before the hero would otherwise cover the fight.
+/// frames with it. In a fight whatever stands anywhere in the way to either fighter, or to the
+/// ground before them as far as the stomp reaches, fades, however close to them: an arch a step
+/// before the hero would otherwise cover the fight.
 /// </summary>
 public sealed class HeroInSight : Component
 {
@@ -15,6 +16,9 @@ public sealed class HeroInSight : Component
 
     /// <summary>The share of the way to a subject within which scenery fades while a foe is framed.</summary>
     public float _fightReach = 1f;
+
+    /// <summary>How much ground before each fighter is kept in sight while a foe is framed.</summary>
+    public float _fightRoom = 9f;
 
     [NotCopied]
     private float _walkReach;
@@ -26,6 +30,7 @@ public sealed class HeroInSight : Component
         List<SceneObject> subjects = _sight!.Subjects;
         subjects.Clear();
         _sight.FadeReach = _walkReach;
+        _sight.Room = 0f;
         GameManager? manager = GameManager.Instance;
         if (!Component.Alive(manager))
         {
@@ -41,6 +46,7 @@ public sealed class HeroInSight : Component
         {
             subjects.Add(follower._ActiveSharedObject!);
             _sight.FadeReach = _fightReach;
+            _sight.Room = _fightRoom;
         }
     }
 }

@@ -59,11 +59,13 @@ public sealed class HeroInSightTests
         boss.Transform.Position = BossArenaLevel.BossDoorPosition + new Vec3(0, 0, pastTheDoor + 9f);
         scene.Test.Run(40);
         Assert.True(sight.Faded.Contains(arch), $"eye {sight.Transform.Position} hero {scene.Player.Transform.Position}");
+        Assert.True(sight.Room > 0f, "the ground before the fighters is kept in sight");
 
         // The camera back on the hero alone: only what stands in the nearer part of his way fades.
         boss.GetComponent<NewEnemy>()!._CurruntHealth = -1f;
         scene.Player.Transform.Position = hero;
         scene.Test.Run(60);
         Assert.DoesNotContain(arch, sight.Faded);
+        Assert.Equal(0f, sight.Room);
     }
 }
