@@ -16,7 +16,7 @@ namespace Isleblade.Game.CameraFx;
 /// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
 /// than straight over an island's edge, and in the joystick's terms (the play camera keeps one
 /// heading, world x to the right and z up), so the stick pushed along the arrow walks that way. While the goal's beacon stands where the level title is,
-/// the title steps aside (it never covers the way out).
+/// the title steps aside (it never covers the way out); an arrow at the top edge stands under the title, not on it.
 /// </summary>
 public sealed class ExitPointer : Component
 {

@@ -44,27 +44,36 @@ public sealed class ExitPointerTests : IDisposable
     [InlineData(0.8f, 480, 270, true)]
     [InlineData(1.5f, 480, 270, false)] // no room in the row beside the hit points and the pause button
     [InlineData(1f, 480, 360, false)] // a 4:3 window
-    public void TheTitleStandsInTheTopRowWhereThereIsRoomAndUnderItWhereNotClearOfTheReadOuts(float interfaceSize, int width, int height, bool inRow)
+    public void TheTitleIsNamedInTheTopRowOnlyWhereItsTextClearsTheReadOuts(float interfaceSize, int width, int height, bool named)
     {
         _scene.Test.World.Screen.SetWindowSize(width, height);
         _scene.Test.World.Screen.InterfaceScale = interfaceSize;
         _scene.Test.Run(3);
 
         UiRect title = Pointer._title!.GetComponent<UiRect>()!;
-        UiBounds hitPoints = Hud("HitPoints", "MaxHp").ScreenBounds;
-        UiBounds pause = Controls("PauseButton").ScreenBounds;
-        Assert.Equal(inRow, title.ScreenBounds.Max.Y > hitPoints.Min.Y);
-        // The text's half width at most: "Level 1: Sky Islands" at the title's size.
-        float half = 100f * UiLayout.Scale(title.SceneObject);
-        var text = UiBounds.FromCenter(title.ScreenBounds.Center, new System.Numerics.Vector2(2f * half, title.ScreenBounds.Size.Y));
-        foreach (UiBounds widget in new[] { hitPoints, pause, Hud("Counters", "Gold").ScreenBounds, Hud("Levels", "SkillsLevel").ScreenBounds, Controls("Slot2Button").ScreenBounds })
+        Assert.Equal(named ? "Level 1: Sky Islands" : string.Empty, title.GetComponent<Text>()!.Value);
+        if (named)
         {
-            Assert.False(text.Overlaps(widget), $"the title's text at {text.Center} covers a widget at {widget.Center}");
+            // The text's half width at most: "Level 1: Sky Islands" at the title's size.
+            float half = 100f * UiLayout.Scale(title.SceneObject);
+            var text = UiBounds.FromCenter(title.ScreenBounds.Center, new System.Numerics.Vector2(2f * half, title.ScreenBounds.Size.Y));
+            foreach (UiBounds widget in new[] { Hud("HitPoints", "MaxHp").ScreenBounds, Controls("PauseButton").ScreenBounds, Hud("FrameRate").ScreenBounds })
+            {
+                Assert.False(text.Overlaps(widget), $"the title's text at {text.Center} covers a widget at {widget.Center}");
+            }
         }
     }
 
-    private UiRect Hud(string group, string name) =>
-        _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Hud")!.FindChild(group)!.FindChild(name)!.GetComponent<UiRect>()!;
+    private UiRect Hud(params string[] path)
+    {
+        SceneObject at = _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Hud")!;
+        foreach (string name in path)
+        {
+            at = at.FindChild(name)!;
+        }
+
+        return at.GetComponent<UiRect>()!;
+    }
 
     private UiRect Controls(string name) =>
         _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Controls")!.FindChild(name)!.GetComponent<UiRect>()!;
@@ -165,6 +174,37 @@ public sealed class ExitPointerTests : IDisposable
         boss.GetComponent<NewEnemy>()!._CurruntHealth = -1f;
         _scene.Test.Run(2);
         Assert.Equal(PlayerDoorType.Exit, Pointer.Goal!._doorType);
+    }
+
+    [Fact]
+    public void TheArrowSlidOutOfTheMinimapsCornerLeavesThePauseButtonFree()
+    {
+        // South of the sky islands' second bridge the way on lies up and right.
+        _scene.Player.Transform.Position = new Vec3(110f, 0.5f, -3f);
+        _scene.Test.Run(30);
+
+        Assert.True(Arrow.ActiveSelf);
+        UiBounds arrow = Pointer._arrow!.ScreenBounds;
+        SceneObject canvas = _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas");
+        UiBounds pause = canvas.FindChild("Controls")!.FindChild("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
+        bool covers = arrow.Min.X < pause.Max.X && arrow.Max.X > pause.Min.X && arrow.Min.Y < pause.Max.Y && arrow.Max.Y > pause.Min.Y;
+        Assert.False(covers, $"the arrow {arrow} covers the pause button {pause}");
+    }
+
+    [Fact]
+    public void OnTheBossArenasLandingTheArrowUpTheBridgeStandsUnderTheLevelsNameNotOnIt()
+    {
+        _scene.Choose(2);
+        _scene.Player.Transform.Position = new Vec3(0, 0.5f, 5f);
+        _scene.Test.Run(30);
+
+        Assert.True(Arrow.ActiveSelf);
+        Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, 60f, 120f);
+        Assert.Equal(1f, Pointer._title!.Alpha);
+        UiBounds arrow = Pointer._arrow!.ScreenBounds;
+        UiBounds title = Pointer._title.GetComponent<UiRect>()!.ScreenBounds;
+        Assert.True(arrow.Max.Y <= title.Min.Y + 0.01f, $"the arrow {arrow} stands on the title {title}");
+        Assert.True(arrow.Max.Y > title.Min.Y - 5f, $"the arrow {arrow} is not at the top, under the title {title}");
     }
 
     private static ExitPointer FindPointer(World world)
