@@ -8,18 +8,13 @@ namespace Isleblade.Tests.App;
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly TestWorld _test = new();
-    private readonly List<string> _log = [];
-
-    public SettingsFileTests()
-    {
-        GameLog.LineWritten += _log.Add;
-    }
+    private readonly CapturedLog _log = new();
 
     private string SettingsPath => Path.Combine(_test.DataFolder, "settings.json");
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test.Dispose();
     }
 
@@ -80,7 +75,7 @@ public sealed class SettingsFileTests : IDisposable
         Settings read = SettingsFile.Load();
 
         Assert.Equal((1f, 0f, 1f, true, true), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -94,7 +89,7 @@ public sealed class SettingsFileTests : IDisposable
         Settings read = SettingsFile.Load();
 
         Assert.Equal((scale, frameRate, interfaceSize), (read.RenderScale, read.FrameRate, read.InterfaceSize));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -116,7 +111,7 @@ public sealed class SettingsFileTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "settings.json.broken-*"));
         Assert.Equal(broken, File.ReadAllText(aside));
         Assert.Equal(0.7f, SettingsFile.Load().MusicVolume);
-        Assert.Contains(_log, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -131,6 +126,6 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.4f, settings.Current.MasterVolume);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(SettingsPath, "keep.txt")));
-        Assert.NotEmpty(_log);
+        Assert.NotEmpty(_log.Lines);
     }
 }

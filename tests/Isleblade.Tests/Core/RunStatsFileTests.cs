@@ -9,15 +9,13 @@ namespace Isleblade.Tests.Core;
 public sealed class RunStatsFileTests : IDisposable
 {
     private readonly TestWorld _test = new();
-    private readonly List<string> _log = [];
-
-    public RunStatsFileTests() => GameLog.LineWritten += _log.Add;
+    private readonly CapturedLog _log = new();
 
     private string StatsPath => Path.Combine(_test.DataFolder, "stats.json");
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test.Dispose();
     }
 
@@ -33,7 +31,7 @@ public sealed class RunStatsFileTests : IDisposable
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(StatsPath));
         Assert.Equal(["FastestClearSeconds", "MostGold", "RunsEnded"], file.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.False(File.Exists(SaveFiles.TemporaryPathFor(StatsPath)));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -54,7 +52,7 @@ public sealed class RunStatsFileTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "stats.json.broken-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(1, RunStatsFile.Load().RunsEnded);
-        Assert.Contains(_log, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -66,7 +64,7 @@ public sealed class RunStatsFileTests : IDisposable
 
         Assert.Equal((5, 1), (best.MostGold, best.RunsEnded));
         Assert.True(Directory.Exists(StatsPath));
-        Assert.Contains(_log, line => line.Contains(StatsPath, StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.Contains(StatsPath, StringComparison.Ordinal));
     }
 
     [Theory]
