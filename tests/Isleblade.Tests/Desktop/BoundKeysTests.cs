@@ -2,8 +2,10 @@ using Isleblade.Desktop.Input;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
+using Isleblade.Game.Controls;
 using Isleblade.Tests.Controls;
 using Raylib_cs;
+using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Isleblade.Tests.Desktop;
@@ -37,6 +39,36 @@ public sealed class BoundKeysTests : IDisposable
 
         Assert.Equal(1f, _scene.Manager._LeftJoyVolume);
         Assert.True((_scene.Manager._LeftJoyDirection - new Vec3(x, y, 0)).Magnitude < 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(InputAction.WalkUp, Key.W, null)]
+    [InlineData(InputAction.WalkDown, Key.S, null)]
+    [InlineData(InputAction.WalkLeft, Key.A, null)]
+    [InlineData(InputAction.WalkRight, Key.D, null)]
+    [InlineData(InputAction.Jump, Key.Space, EngineButton.South)]
+    [InlineData(InputAction.SpinDash, Key.LeftShift, EngineButton.East)]
+    [InlineData(InputAction.Slot1, Key.J, EngineButton.West)]
+    [InlineData(InputAction.Slot2, Key.K, EngineButton.North)]
+    [InlineData(InputAction.Pause, Key.Escape, EngineButton.Start)]
+    [InlineData(InputAction.FullScreen, Key.F11, null)]
+    public void EachActionsDefaultKeyAndButtonPressWhatTheGameReadsForIt(InputAction action, Key key, EngineButton? button)
+    {
+        Assert.Equal(new Binding(key, button), ControlBindings.Current.For(action) with { OtherKey = Key.None });
+
+        _down.Add(Enum.Parse<KeyboardKey>(KeyBindings.DefaultOf(action, 0)));
+        _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+        Assert.True(_scene.World.Input.KeyHeld(key));
+        Assert.True(_keys.WentDown(action));
+
+        _down.Clear();
+        if (button is EngineButton read)
+        {
+            string name = KeyBindings.DefaultOf(action, KeyBindings.GamepadSlot);
+            _pad.Add(Enum.GetValues<RaylibButton>().First(pad => BoundKeys.NameOf(pad) == name));
+            _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+            Assert.True(_scene.World.Input.ButtonHeld(read));
+        }
     }
 
     [Fact]
