@@ -116,6 +116,40 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(_test.DataFolder, AppPaths.DataFolder);
     }
 
+    [Fact]
+    public void AReplayedRunLogsIntoItsOwnFolderAndThePlayersLogGoesOnAfterIt()
+    {
+        GameLog.Info("before the replay");
+        ReplayHeader header;
+        using (GameRun recorded = GameRun.Start(startRun: 0, seed: 3))
+        {
+            header = recorded.Header(GameScenes.MainScreen);
+        }
+
+        using (GameRun replayed = GameRun.ForReplay(header))
+        {
+            GameLog.Info("during the replay");
+            Assert.Equal(Path.Combine(AppPaths.DataFolder, "isleblade.log"), GameLog.FilePath);
+        }
+
+        GameLog.Info("after the replay");
+        Assert.Equal(PlayerFile("isleblade.log"), GameLog.FilePath);
+        GameLog.Close();
+        string[] lines = File.ReadAllLines(PlayerFile("isleblade.log"));
+        Assert.Contains(lines, line => line.EndsWith("after the replay", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.EndsWith("during the replay", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHeadlessReplayOfARecordingMatchesEveryDigest()
+    {
+        (byte[] bytes, _) = RecordedRun.Record(90);
+
+        ReplayOutcome outcome = GameRun.Replay(ReplayFile.Parse(bytes));
+
+        Assert.Equal((ReplayOutcome.Matched, $"90 frames replayed, {90 / ReplayRecorder.DigestEvery} digests matched"), (outcome.ExitCode, outcome.Line));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
