@@ -4,6 +4,7 @@ using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Pool;
@@ -96,19 +97,10 @@ internal sealed class OverlayScene : IDisposable
         World.Input.SetButton(button, false);
     }
 
-    private static UiRect Place(SceneObject node, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        UiRect rect = node.AddComponent<UiRect>();
-        rect.Anchor = anchor;
-        rect.Offset = offset;
-        rect.Size = size;
-        return rect;
-    }
-
     private static ControlTouch Control(SceneObject panel, string name, ControlButtonType type, Vector2 anchor, Vector2 offset)
     {
         SceneObject node = panel.CreateChild(name);
-        Place(node, anchor, offset, new Vector2(60, 60));
+        UiKit.Rect(node, anchor, offset, new Vector2(60, 60));
         node.AddComponent<Image>();
         Button button = node.AddComponent<Button>();
         ControlTouch control = node.AddComponent<ControlTouch>();
@@ -116,7 +108,7 @@ internal sealed class OverlayScene : IDisposable
         if (type is ControlButtonType.Slot01Button or ControlButtonType.Slot02Button)
         {
             SceneObject fill = node.CreateChild("CooldownFill");
-            Place(fill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
+            UiKit.Rect(fill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
             Image image = fill.AddComponent<Image>();
             image.FillMethod = ImageFillMethod.Radial;
             image.RaycastTarget = false;
@@ -131,7 +123,7 @@ internal sealed class OverlayScene : IDisposable
         where T : Component, new()
     {
         SceneObject node = parent.CreateChild(name);
-        Place(node, new Vector2(0, 1), new Vector2(100, -down), new Vector2(120, 20));
+        UiKit.Rect(node, new Vector2(0, 1), new Vector2(100, -down), new Vector2(120, 20));
         return node.AddComponent<T>();
     }
 
@@ -142,7 +134,7 @@ internal sealed class OverlayScene : IDisposable
 
         var fade = new SceneObject("Fade");
         fade.AddComponent<Canvas>().SortOrder = 10;
-        Place(fade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 480));
+        UiKit.Rect(fade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 480));
         // The fade starts dark and clears; it must not swallow the fingers meant for the controls.
         fade.AddComponent<Image>().RaycastTarget = false;
         screenFade screen = fade.AddComponent<screenFade>();
