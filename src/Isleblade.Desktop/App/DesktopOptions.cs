@@ -108,7 +108,7 @@ public sealed class DesktopOptions
                     options.ReportStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --record FILE, --replay FILE, --headless, --report-startup, --version, --write-icon PATH.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --window WxH, --check-screenshot PATH, --record FILE, --replay FILE, --headless, --report-startup, --version, --write-icon PATH.");
             }
         }
 
