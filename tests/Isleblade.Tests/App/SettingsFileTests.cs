@@ -110,6 +110,11 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(1f, settings.Current.MasterVolume);
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "settings.json.broken-*"));
         Assert.Equal(broken, File.ReadAllText(aside));
+        using (JsonDocument written = JsonDocument.Parse(File.ReadAllText(SettingsPath)))
+        {
+            Assert.Equal(1f, written.RootElement.GetProperty("MasterVolume").GetSingle());
+        }
+
         Assert.Equal(0.7f, SettingsFile.Load().MusicVolume);
         Assert.Contains(_log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
     }
@@ -127,5 +132,30 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(0.4f, settings.Current.MasterVolume);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(SettingsPath, "keep.txt")));
         Assert.NotEmpty(_log.Lines);
+    }
+
+    [Fact]
+    public void ALoadedFilesVolumesReachTheAudioAtOnce()
+    {
+        File.WriteAllText(SettingsPath, """{ "MasterVolume": 0.25, "MusicVolume": 0.5, "EffectsVolume": 0.75 }""");
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+
+        settings.Load();
+
+        AudioSettings audio = AudioScene.Of(_test.World).Settings;
+        Assert.Equal((0.25f, 0.5f, 0.75f), (audio.Master, audio.Music, audio.Effects));
+    }
+
+    [Fact]
+    public void EveryLoadAndChangeCountsAsANewVersion()
+    {
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+        int start = settings.Version;
+
+        settings.Load();
+        int loaded = settings.Version;
+        settings.Change(s => s.ShowFrameRate = false);
+
+        Assert.True(start < loaded && loaded < settings.Version, $"versions {start}, {loaded}, {settings.Version}");
     }
 }

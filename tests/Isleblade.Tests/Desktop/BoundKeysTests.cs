@@ -88,6 +88,18 @@ public sealed class BoundKeysTests : IDisposable
     }
 
     [Fact]
+    public void ARebindWhileTheGameRunsTakesEffectInTheNextFrame()
+    {
+        Frame();
+
+        Settings.Change(s => s.Bindings.Bind(InputAction.WalkUp, 0, "I"));
+        _down.Add(KeyboardKey.I);
+        Frame();
+
+        Assert.Equal(1f, _scene.Manager._LeftJoyVolume);
+    }
+
+    [Fact]
     public void AReboundGamepadButtonHoldsJumpAsTheSouthButtonDid()
     {
         Settings.Change(s => s.Bindings.Bind(InputAction.Jump, KeyBindings.GamepadSlot, "RightShoulder"));
