@@ -41,6 +41,8 @@ public sealed class RunStatsFileTests : IDisposable
     [InlineData("""{ "MostGold": "lots" }""")]
     [InlineData("""{ "MostGold": -4 }""")]
     [InlineData("""{ "FastestClearSeconds": -3 }""")]
+    [InlineData("""{ "FastestClearSeconds": 0 }""")]
+    [InlineData("""{ "FastestClearSeconds": 1e39 }""")]
     public void ABrokenFileIsKeptAsideAndTheCountingStartsAgain(string content)
     {
         File.WriteAllText(StatsPath, content);
@@ -53,6 +55,18 @@ public sealed class RunStatsFileTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(1, RunStatsFile.Load().RunsEnded);
         Assert.Contains(_log.Lines, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnEmptyRecordIsReadAsNoBestsYet()
+    {
+        File.WriteAllText(StatsPath, "{ }");
+
+        BestRuns read = RunStatsFile.Load();
+
+        Assert.Equal((null, 0, 0), (read.FastestClearSeconds, read.MostGold, read.RunsEnded));
+        Assert.Empty(Directory.GetFiles(_test.DataFolder, "stats.json.broken-*"));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -70,6 +84,7 @@ public sealed class RunStatsFileTests : IDisposable
     [Theory]
     [InlineData(RunEnd.Cleared, 150f, 10, true, false)]
     [InlineData(RunEnd.Cleared, 250f, 10, false, false)]
+    [InlineData(RunEnd.Cleared, 200f, 10, false, false)] // as fast as the best: not a new one
     [InlineData(RunEnd.Cleared, 250f, 30, false, true)]
     [InlineData(RunEnd.Defeated, 50f, 30, false, true)]
     [InlineData(RunEnd.Fell, 50f, 20, false, false)]
