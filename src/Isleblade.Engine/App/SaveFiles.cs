@@ -67,19 +67,17 @@ public static class SaveFiles
 
     /// <summary>
     /// Writes a JSON record through <see cref="WriteAllTextAtomic"/>; a folder that refuses the file
-    /// is logged and leaves <paramref name="what"/> in memory only. Returns whether it was written.
+    /// is logged and leaves <paramref name="what"/> in memory only.
     /// </summary>
-    public static bool TryWriteRecord<T>(string path, T record, string what)
+    public static void TryWriteRecord<T>(string path, T record, string what)
     {
         try
         {
             WriteAllTextAtomic(path, JsonRecords.Serialize(record));
-            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             GameLog.Warn($"{path} cannot be written ({ex.Message}); {what} are kept in memory only");
-            return false;
         }
     }
 
