@@ -26,6 +26,7 @@ public sealed class SettingsFileTests : IDisposable
         settings.Load();
 
         Assert.Equal(Path.GetDirectoryName(GameLog.FilePath), Path.GetDirectoryName(SettingsPath));
+        Assert.Equal((byte)'{', File.ReadAllBytes(SettingsPath)[0]); // plain UTF-8, no byte-order mark
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(SettingsPath));
         Assert.Equal(
             [
@@ -109,6 +110,7 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(1f, settings.Current.MasterVolume);
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "settings.json.broken-*"));
+        Assert.Matches(@"^settings\.json\.broken-\d{8}T\d{6}Z$", Path.GetFileName(aside));
         Assert.Equal(broken, File.ReadAllText(aside));
         using (JsonDocument written = JsonDocument.Parse(File.ReadAllText(SettingsPath)))
         {
@@ -131,7 +133,22 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.4f, settings.Current.MasterVolume);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(SettingsPath, "keep.txt")));
+        Assert.False(File.Exists(SaveFiles.TemporaryPathFor(SettingsPath)));
         Assert.NotEmpty(_log.Lines);
+    }
+
+    [Fact]
+    public void BrokenFilesSetAsideOneAfterTheOtherAreAllKept()
+    {
+        string[] broken = ["first broken", "second broken", "third broken"];
+        foreach (string text in broken)
+        {
+            File.WriteAllText(SettingsPath, text);
+            SettingsFile.Load();
+        }
+
+        string[] aside = Directory.GetFiles(_test.DataFolder, "settings.json.broken-*");
+        Assert.Equal(broken.Order(), aside.Select(File.ReadAllText).Order());
     }
 
     [Fact]
