@@ -12,8 +12,8 @@ public sealed class GroundReturnTests
     [Fact]
     public void AFallCostsThirtyPercentAndDropsThePlayerThirtyUnitsAboveWhereItLastStoodAFullSecond()
     {
-        // The ground ends at z = 5; the player stands at z = 2 for over a second, then walks off.
-        using PlayerRig rig = CatcherRig(new Vec3(0, 0, 2));
+        // The ground ends at z = 5; the player stands at z = 0 for over a second, then walks off.
+        using PlayerRig rig = CatcherRig(Vec3.Zero);
         rig.Steps(60);
         Vec3 stood = rig.Player.Transform.Position;
 
