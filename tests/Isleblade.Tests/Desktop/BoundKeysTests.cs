@@ -62,13 +62,65 @@ public sealed class BoundKeysTests : IDisposable
         Assert.True(_keys.WentDown(action));
 
         _down.Clear();
-        if (button is EngineButton read)
+        string name = KeyBindings.DefaultOf(action, KeyBindings.GamepadSlot);
+        if (name.Length > 0)
         {
-            string name = KeyBindings.DefaultOf(action, KeyBindings.GamepadSlot);
+            // A button presses the game's button for the action, or the action's key where the game has no button for it.
             _pad.Add(Enum.GetValues<RaylibButton>().First(pad => BoundKeys.NameOf(pad) == name));
             _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
-            Assert.True(_scene.World.Input.ButtonHeld(read));
+            Assert.Equal(button is null, _scene.World.Input.KeyHeld(key));
+            Assert.True(button is not EngineButton read || _scene.World.Input.ButtonHeld(read));
         }
+    }
+
+    [Fact]
+    public void AHeldKeyGoesDownOnceNotEveryFrame()
+    {
+        _down.Add(KeyboardKey.F11);
+        _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+        Assert.True(_keys.WentDown(InputAction.FullScreen));
+
+        _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+        Assert.False(_keys.WentDown(InputAction.FullScreen));
+    }
+
+    [Theory]
+    [InlineData("South", RaylibButton.RightFaceDown)]
+    [InlineData("East", RaylibButton.RightFaceRight)]
+    [InlineData("West", RaylibButton.RightFaceLeft)]
+    [InlineData("North", RaylibButton.RightFaceUp)]
+    [InlineData("Start", RaylibButton.MiddleRight)]
+    [InlineData("Select", RaylibButton.MiddleLeft)]
+    [InlineData("DPadUp", RaylibButton.LeftFaceUp)]
+    [InlineData("DPadDown", RaylibButton.LeftFaceDown)]
+    [InlineData("DPadLeft", RaylibButton.LeftFaceLeft)]
+    [InlineData("DPadRight", RaylibButton.LeftFaceRight)]
+    [InlineData("LeftShoulder", RaylibButton.LeftTrigger1)]
+    [InlineData("RightShoulder", RaylibButton.RightTrigger1)]
+    [InlineData("LeftTrigger", RaylibButton.LeftTrigger2)]
+    [InlineData("RightTrigger", RaylibButton.RightTrigger2)]
+    public void EachGamepadButtonIsKeptUnderItsOwnName(string name, RaylibButton button)
+    {
+        Assert.True(BoundKeys.IsButtonName(name));
+        Assert.Equal(name, BoundKeys.NameOf(button));
+    }
+
+    [Theory]
+    [InlineData("Space", true)]
+    [InlineData("F11", true)]
+    [InlineData("Null", false)]
+    [InlineData("32", false)]
+    [InlineData("Wiggle", false)]
+    public void OnlyARealKeysNameIsAKeyName(string name, bool isKey)
+    {
+        Assert.Equal(isKey, BoundKeys.IsKeyName(name));
+    }
+
+    [Fact]
+    public void KeysAndButtonsAreNamedAsTheSettingsKeepThemAndAnUnnamedOneIsEmpty()
+    {
+        Assert.Equal(("Space", "RightShoulder"), (BoundKeys.NameOf(KeyboardKey.Space), BoundKeys.NameOf(RaylibButton.RightTrigger1)));
+        Assert.Equal((string.Empty, string.Empty), (BoundKeys.NameOf(KeyboardKey.Null), BoundKeys.NameOf(RaylibButton.Unknown)));
     }
 
     [Fact]
