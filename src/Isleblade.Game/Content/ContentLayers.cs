@@ -8,7 +8,8 @@ namespace Isleblade.Game.Content;
 /// camera everything but the markers, and moving model parts sit on their own layer so the minimap
 /// does not draw them as dots; the doors' markers have a layer of their own, which the minimap
 /// keeps on its border when the door lies beyond its view. For physics: bullets meet walls, ground
-/// and the other side, never the volumes that are no target (areas, pickups, weapon hit volumes).
+/// and the other side, never the volumes that are no target (areas, pickups, weapon hit volumes);
+/// areas and pickups answer the hero alone, so they meet the hero's layer and nothing else.
 /// </summary>
 public static class ContentLayers
 {
@@ -30,20 +31,25 @@ public static class ContentLayers
     /// <summary>The exit and boss doors' minimap markers.</summary>
     public const int GoalMarkers = 14;
 
+    /// <summary>The hero's body.</summary>
+    public const int Hero = 15;
+
     public const int PlayCameraMask = ~((1 << Markers) | (1 << GoalMarkers));
 
     public const int MinimapMask = (1 << Layers.Default) | (1 << Markers) | (1 << GoalMarkers);
 
     /// <summary>
     /// The physics rules of every scene: rays pass through trigger volumes (a ground probe or a
-    /// spawner's ground test must not stop on an area), and bullets do not meet what is no target.
+    /// spawner's ground test must not stop on an area), bullets do not meet what is no target, and
+    /// areas and pickups meet the hero only: a hundred worms inside a spawner's area would otherwise
+    /// be overlap-tested against it every step for contacts nobody answers.
     /// </summary>
     public static void SetUpPhysics(World world)
     {
         PhysicsWorld physics = PhysicsWorld.Of(world);
         physics.RaysHitTriggers = false;
-        physics.LayerCollisions.Ignore(Bullets, Areas);
-        physics.LayerCollisions.Ignore(Bullets, Pickups);
+        physics.LayerCollisions.MeetOnly(Areas, Hero);
+        physics.LayerCollisions.MeetOnly(Pickups, Hero);
         physics.LayerCollisions.Ignore(Bullets, HitVolumes);
     }
 }

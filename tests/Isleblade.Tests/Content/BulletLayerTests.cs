@@ -77,12 +77,7 @@ public sealed class BulletLayerTests : IDisposable
     {
         using var scene = new LevelSceneFixture();
         LayerCollisionMatrix layers = PhysicsWorld.Of(scene.Test.World).LayerCollisions;
-        var volumes = new List<Collider>();
-        foreach (SceneObject root in scene.Test.World.Roots)
-        {
-            root.GetComponentsInChildren(volumes, includeInactive: true);
-        }
-
+        List<Collider> volumes = scene.Colliders();
         volumes.RemoveAll(collider => !collider.IsTrigger || collider.GetComponent<Bullet>() is not null);
         Assert.NotEmpty(volumes);
         foreach (Collider volume in volumes)
