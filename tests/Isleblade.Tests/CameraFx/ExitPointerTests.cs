@@ -37,7 +37,7 @@ public sealed class ExitPointerTests : IDisposable
     [Theory]
     [InlineData(80f, 4f, -25f, 25f)] // the second island's west side: right, toward the next bridge
     [InlineData(100f, 34f, -75f, -15f)] // its north side: down and right, to that bridge, not right at the exit
-    [InlineData(110f, -3f, 15f, 45f)] // south of that bridge: up and right, where the minimap's corner is
+    [InlineData(110f, -3f, 5f, 45f)] // south of that bridge: up and right into its mouth, where the minimap's corner is (the exit itself lies 0.6° up)
     public void OnTheWayTheArrowFollowsTheWalkableGroundNotTheStraightLine(float x, float z, float lowest, float highest)
     {
         _scene.Player.Transform.Position = new Vec3(x, 0.5f, z);

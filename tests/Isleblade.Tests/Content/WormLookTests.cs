@@ -33,7 +33,7 @@ public sealed class WormLookTests
     private static IEnumerable<Mesh> Grounds() =>
     [
         PropMeshes.GroundBlock(100f),
-        PropMeshes.Bridge(30f, Walkways.Width, Walkways.RailHeight),
+        PropMeshes.Bridge(30f, Walkways.Width, Walkways.RailHeight, [], [], 0f),
         PropMeshes.StartStone,
         IslandMesh.Create(36f, 5).Build("Island"),
     ];

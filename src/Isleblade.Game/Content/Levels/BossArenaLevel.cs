@@ -27,9 +27,9 @@ public static class BossArenaLevel
     public static SceneObject Build(SceneObject levels, GameTemplates templates)
     {
         SceneObject level = levels.CreateChild("BossArena");
-        IslandBuilder.Place(level, "Landing", Vec3.Zero, 28f, 41, Vec3.Forward, Vec3.Back);
-        IslandBuilder.Place(level, "Arena", ArenaCentre, ArenaRadius, 43, Vec3.Back, Vec3.Forward);
-        Walkways.Between(level, Vec3.Zero, 28f, ArenaCentre, ArenaRadius);
+        SceneObject landing = IslandBuilder.Place(level, "Landing", Vec3.Zero, 28f, 41, Vec3.Forward, Vec3.Back);
+        SceneObject arena = IslandBuilder.Place(level, "Arena", ArenaCentre, ArenaRadius, 43, Vec3.Back, Vec3.Forward);
+        Walkways.Between(level, landing, 28f, arena, ArenaRadius);
         Doors.Enter(level, Vec3.Zero);
 
         SceneObject exit = Doors.Exit(level, ArenaCentre + new Vec3(0, 0, 45));

@@ -17,7 +17,9 @@ public static class Doors
     /// <summary>The exit arch, with a whoosh as the hero steps through.</summary>
     public static SceneObject Exit(SceneObject level, Vec3 at)
     {
-        SceneObject door = Door(level, "ExitDoor", PlayerDoorType.Exit, at, new Vec3(10, 6, 4), portal: true, archOffset: 0f);
+        // As deep as it is wide: a hero who walks past the arch's side, not through its opening,
+        // still steps onto the stone under it and goes on.
+        SceneObject door = Door(level, "ExitDoor", PlayerDoorType.Exit, at, new Vec3(10, 6, 10), portal: true, archOffset: 0f);
         door.AddComponent<DoorCue>()._sound = SoundObjects.Attach(door, "DoorSound", SoundBank.Door, 0.8f, SoundChannel.Effects, loop: false, active: false);
         return door;
     }

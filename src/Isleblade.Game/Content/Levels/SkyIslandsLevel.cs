@@ -34,13 +34,16 @@ public static class SkyIslandsLevel
     public static SceneObject Build(SceneObject levels, GameTemplates templates)
     {
         SceneObject level = levels.CreateChild("SkyIslands");
+        SceneObject? previous = null;
         for (int i = 0; i < Islands.Length; i++)
         {
-            IslandBuilder.Place(level, $"Island{i}", Islands[i].Centre, Islands[i].Radius, 17 + i, Openings(i));
-            if (i > 0)
+            SceneObject island = IslandBuilder.Place(level, $"Island{i}", Islands[i].Centre, Islands[i].Radius, 17 + i, Openings(i));
+            if (previous is not null)
             {
-                Walkways.Between(level, Islands[i - 1].Centre, Islands[i - 1].Radius, Islands[i].Centre, Islands[i].Radius);
+                Walkways.Between(level, previous, Islands[i - 1].Radius, island, Islands[i].Radius);
             }
+
+            previous = island;
         }
 
         for (int i = 1; i <= 3; i++)

@@ -1,4 +1,5 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content.Models;
 using Isleblade.Game.Content.Templates;
@@ -18,31 +19,120 @@ public static class Walkways
 
     private const float RailThickness = 0.5f;
 
-    /// <summary>A bridge from one point to another (both at the walkway's height), reaching a little past each end.</summary>
-    public static SceneObject Bridge(SceneObject parent, Vec3 from, Vec3 to)
+    /// <summary>How far a rail reaches onto an island past its edge, so no gap opens at the rail's end.</summary>
+    private const float RailOverlap = 0.75f;
+
+    /// <summary>At each island the walkway widens to this half width at the edge and narrows to the bridge's over this length.</summary>
+    private const float MouthHalfWidth = 9f;
+
+    private const float MouthLength = 9f;
+
+    private static float RailOffset => (Width - RailThickness) * 0.5f;
+
+    /// <summary>
+    /// The bridge between two round islands, overlapping each rim by a few units. Its rails stand
+    /// only where the planks leave the islands (a rail on an island's top fenced off a strip beside
+    /// the bridge that led a hero walking along it straight off the edge), and at each island the
+    /// walkway opens into a wide mouth whose rails slant in, so a hero who comes at the bridge a
+    /// little beside it is steered onto the planks instead of walking past them over the edge.
+    /// </summary>
+    public static SceneObject Between(SceneObject parent, SceneObject islandA, float radiusA, SceneObject islandB, float radiusB)
     {
-        Vec3 along = to - from;
-        float length = along.Magnitude;
+        Vec3 a = islandA.Transform.Position;
+        Vec3 b = islandB.Transform.Position;
+        Vec3 direction = (b - a).Normalized;
+        Vec3 from = a + (direction * (radiusA * 0.8f));
+        Vec3 to = b - (direction * (radiusB * 0.8f));
+        float length = (to - from).Magnitude;
+        Vec3 right = Vec3.Cross(Vec3.Up, direction).Normalized;
+        var rails = new List<(Vec3 Start, Vec3 End)>();
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // Distances along the bridge from its start, where each rail line leaves each island.
+            float wideA = Leaves(islandA, a + (right * (side * MouthHalfWidth)), direction) - (radiusA * 0.8f);
+            float narrowA = Leaves(islandA, a + (right * (side * RailOffset)), direction) - (radiusA * 0.8f);
+            float wideB = length - (Leaves(islandB, b + (right * (side * MouthHalfWidth)), -direction) - (radiusB * 0.8f));
+            float narrowB = length - (Leaves(islandB, b + (right * (side * RailOffset)), -direction) - (radiusB * 0.8f));
+            var mouthA = new Vec3(side * MouthHalfWidth, 0, wideA - RailOverlap);
+            var throatA = new Vec3(side * RailOffset, 0, narrowA + MouthLength);
+            var throatB = new Vec3(side * RailOffset, 0, narrowB - MouthLength);
+            var mouthB = new Vec3(side * MouthHalfWidth, 0, wideB + RailOverlap);
+            rails.Add((mouthA, throatA));
+            rails.Add((throatA, throatB));
+            rails.Add((throatB, mouthB));
+        }
+
         SceneObject bridge = parent.CreateChild("Bridge");
         bridge.Tag = "Ground";
         bridge.Transform.Position = (from + to) * 0.5f;
-        bridge.Transform.Rotation = Rotations.LookRotation(along / length, Vec3.Up);
+        bridge.Transform.Rotation = Rotations.LookRotation(direction, Vec3.Up);
         Bodies.SolidBox(bridge, new Vec3(Width, 1f, length), new Vec3(0, -0.5f, 0));
-        ModelParts.Draw(bridge, PropMeshes.Bridge(length, Width, RailHeight), Materials.Painted, isStatic: true);
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        var offset = new Vec3(0, 0, -length * 0.5f);
+        var mouths = new List<(Vec3 Start, Vec3 End)>();
+        foreach ((Vec3 start, Vec3 end) in rails)
         {
-            SceneObject rail = bridge.CreateChild("Rail");
-            rail.Transform.LocalPosition = new Vec3(side * ((Width - RailThickness) * 0.5f), 0, 0);
-            Bodies.SolidBox(rail, new Vec3(RailThickness, RailHeight, length), new Vec3(0, RailHeight * 0.5f, 0));
+            if (MathF.Abs(start.x - end.x) > 0.01f)
+            {
+                // The planks under a slanting rail: a strip along it on its inner side.
+                Vec3 inward = new Vec3(-MathF.Sign(start.x), 0, 0) * (MouthHalfWidth - RailOffset);
+                mouths.Add((start + offset + (inward * 0.5f), end + offset + (inward * 0.5f)));
+                Segment(bridge, "Mouth", start + offset + (inward * 0.5f), end + offset + (inward * 0.5f), MouthHalfWidth - RailOffset + RailThickness, 1f, -0.5f).Tag = "Ground";
+            }
+
+            Segment(bridge, "Rail", start + offset, end + offset, RailThickness, RailHeight, RailHeight * 0.5f);
         }
 
+        ModelParts.Draw(bridge, PropMeshes.Bridge(length, Width, RailHeight, [.. rails.Select(r => (r.Start + offset, r.End + offset))], [.. mouths], MouthHalfWidth - RailOffset + RailThickness), Materials.Painted, isStatic: true);
         return bridge;
     }
 
-    /// <summary>The bridge between two round islands, overlapping each rim by a few units.</summary>
-    public static SceneObject Between(SceneObject parent, Vec3 a, float radiusA, Vec3 b, float radiusB)
+    /// <summary>A box collider on a child, lying flat between two bridge-local points.</summary>
+    private static SceneObject Segment(SceneObject bridge, string name, Vec3 start, Vec3 end, float width, float height, float centreHeight)
     {
-        Vec3 direction = (b - a).Normalized;
-        return Bridge(parent, a + (direction * (radiusA * 0.8f)), b - (direction * (radiusB * 0.8f)));
+        SceneObject segment = bridge.CreateChild(name);
+        Vec3 along = end - start;
+        segment.Transform.LocalPosition = (start + end) * 0.5f;
+        segment.Transform.LocalRotation = Rotations.LookRotation(along.Normalized, Vec3.Up);
+        Bodies.SolidBox(segment, new Vec3(width, height, along.Magnitude), new Vec3(0, centreHeight, 0));
+        return segment;
+    }
+
+    /// <summary>How far from <paramref name="origin"/> along <paramref name="direction"/> (flat) the island's walkable top ends.</summary>
+    private static float Leaves(SceneObject island, Vec3 origin, Vec3 direction)
+    {
+        MeshCollider top = island.GetComponent<MeshCollider>()!;
+        float farthest = 0f;
+        for (int i = 0; i + 2 < top.Indices.Length; i += 3)
+        {
+            for (int edge = 0; edge < 3; edge++)
+            {
+                Vec3 p = island.Transform.TransformPoint(top.Vertices[top.Indices[i + edge]]);
+                Vec3 q = island.Transform.TransformPoint(top.Vertices[top.Indices[i + ((edge + 1) % 3)]]);
+                if (Crossing(origin, direction, p, q) is float t)
+                {
+                    farthest = MathF.Max(farthest, t);
+                }
+            }
+        }
+
+        return farthest;
+    }
+
+    /// <summary>Where the flat ray meets the flat segment p–q, as a distance along the ray.</summary>
+    private static float? Crossing(Vec3 origin, Vec3 direction, Vec3 p, Vec3 q)
+    {
+        float ex = q.x - p.x;
+        float ez = q.z - p.z;
+        float denominator = (direction.x * ez) - (direction.z * ex);
+        if (MathF.Abs(denominator) < 1e-6f)
+        {
+            return null;
+        }
+
+        float wx = p.x - origin.x;
+        float wz = p.z - origin.z;
+        float t = ((wx * ez) - (wz * ex)) / denominator;
+        float s = ((wx * direction.z) - (wz * direction.x)) / denominator;
+        return t >= 0f && s >= 0f && s <= 1f ? t : null;
     }
 }

@@ -71,8 +71,12 @@ public static class PropMeshes
         return MeshMerge.Combine("GroundBlock", [.. pieces]);
     }
 
-    /// <summary>A plank bridge along +z of the given length, 10 wide, its walkway at y = 0 (the planks a few centimetres above).</summary>
-    public static Mesh Bridge(float length, float width, float railHeight)
+    /// <summary>
+    /// A plank bridge along +z of the given length, centred on the origin, its walkway at y = 0 (the
+    /// planks a few centimetres above); strips of planks of the given width between pairs of points
+    /// (the wide mouths at its ends); a rope on posts between each pair of rail points.
+    /// </summary>
+    public static Mesh Bridge(float length, float width, float railHeight, ReadOnlySpan<(Vec3 Start, Vec3 End)> rails, ReadOnlySpan<(Vec3 Start, Vec3 End)> strips, float stripWidth)
     {
         var pieces = new List<MeshPiece>();
         int planks = Math.Max(2, (int)(length / 2.5f));
@@ -84,16 +88,24 @@ public static class PropMeshes
             pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(0, -0.34f, z), new Vec3(width, 0.8f, (length / planks) * 0.9f), i % 2 == 0 ? Colors.Wood : Colors.Bark));
         }
 
-        // A rope on posts along each edge, where the bridge's rail colliders stand.
-        float edge = (width * 0.5f) - 0.25f;
-        int posts = Math.Max(2, (int)(length / 6f) + 1);
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        foreach ((Vec3 start, Vec3 end) in strips)
         {
-            pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight - 0.15f, 0), new Vec3(0.35f, 0.3f, length), Colors.Bark));
+            Vec3 along = end - start;
+            var turn = Rotations.LookRotation(along.Normalized, Vec3.Up);
+            pieces.Add(new MeshPiece(Shapes.Cube, ((start + end) * 0.5f) + new Vec3(0, -0.36f, 0), turn, new Vec3(stripWidth, 0.8f, along.Magnitude), Colors.Wood));
+        }
+
+        foreach ((Vec3 start, Vec3 end) in rails)
+        {
+            Vec3 along = end - start;
+            float span = along.Magnitude;
+            var turn = Rotations.LookRotation(along / span, Vec3.Up);
+            pieces.Add(new MeshPiece(Shapes.Cube, ((start + end) * 0.5f) + new Vec3(0, railHeight - 0.15f, 0), turn, new Vec3(0.35f, 0.3f, span), Colors.Bark));
+            int posts = Math.Max(2, (int)(span / 6f) + 1);
             for (int i = 0; i < posts; i++)
             {
-                float z = (i * length / (posts - 1)) - (length * 0.5f);
-                pieces.Add(new MeshPiece(Shapes.Cube, new Vec3(side * edge, railHeight * 0.5f, z), new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
+                Vec3 at = Vec3.Lerp(start, end, i / (float)(posts - 1));
+                pieces.Add(new MeshPiece(Shapes.Cube, at + new Vec3(0, railHeight * 0.5f, 0), turn, new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
             }
         }
 
