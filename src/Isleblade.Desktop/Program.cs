@@ -15,6 +15,12 @@ catch (Exception ex) when (ex is ArgumentException or FormatException or Overflo
     return 2;
 }
 
+if (options.PrintHelp)
+{
+    Console.WriteLine($"{GameVersion.Title}. {DesktopOptions.Usage} See the README for what each does.");
+    return 0;
+}
+
 if (options.PrintVersion)
 {
     Console.WriteLine(GameVersion.Title);

@@ -47,6 +47,12 @@ public sealed class DesktopOptions
     /// <summary>Open no window: print the game's name and version, and exit.</summary>
     public bool PrintVersion { get; private set; }
 
+    /// <summary>Set by --help: print <see cref="Usage"/> and quit.</summary>
+    public bool PrintHelp { get; private set; }
+
+    /// <summary>Every option in one line, for --help and for an option the game does not know.</summary>
+    public const string Usage = "Options: --window WxH, --frames N, --screenshot PATH, --autoplay, --start-run N, --record FILE, --replay FILE [--headless], --check-screenshot PATH, --self-check, --report-startup, --write-icon PATH, --version, --help.";
+
     /// <summary>Open no window: write the game's icon as a PNG to this path, and exit.</summary>
     public string? WriteIconPath { get; private set; }
 
@@ -107,8 +113,11 @@ public sealed class DesktopOptions
                 case "--report-startup":
                     options.ReportStartup = true;
                     break;
+                case "--help" or "-h":
+                    options.PrintHelp = true;
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown option \"{args[i]}\". Options: --frames N, --screenshot PATH, --autoplay, --start-run N, --check-screenshot PATH, --record FILE, --replay FILE, --headless, --report-startup, --version, --write-icon PATH.");
+                    throw new ArgumentException($"Unknown option \"{args[i]}\". {Usage}");
             }
         }
 

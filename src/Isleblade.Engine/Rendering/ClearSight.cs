@@ -23,6 +23,15 @@ public sealed class ClearSight : Component
     /// <summary>Share of the way from the eye to a subject within which a renderer in the way fades.</summary>
     public float FadeReach = 0.7f;
 
+    /// <summary>
+    /// How far before each subject, along the ground toward the eye, the ground is kept in sight
+    /// too (the room a fight needs); 0 keeps only the subjects themselves.
+    /// </summary>
+    public float Room;
+
+    // The ground before a subject is looked at in this many steps up to the room's edge.
+    private const int RoomSteps = 3;
+
     [NotCopied]
     private readonly List<MeshRenderer> _faded = [];
 
@@ -62,7 +71,16 @@ public sealed class ClearSight : Component
                 }
             }
 
-            FindInTheWay(camera, eye, subject.Transform.Position + new Vec3(0, SubjectHeight, 0));
+            Vec3 at = subject.Transform.Position;
+            FindInTheWay(camera, eye, at + new Vec3(0, SubjectHeight, 0));
+            var toEye = new Vec3(eye.x - at.x, 0f, eye.z - at.z);
+            if (Room > 0f && toEye.Magnitude > 1e-4f)
+            {
+                for (int step = 1; step <= RoomSteps; step++)
+                {
+                    FindInTheWay(camera, eye, at + (toEye.Normalized * (Room * step / RoomSteps)));
+                }
+            }
         }
     }
 

@@ -15,7 +15,7 @@ namespace Isleblade.Game.CameraFx;
 /// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
 /// than straight over an island's edge, and in the joystick's terms (the play camera keeps one
 /// heading, world x to the right and z up), so the stick pushed along the arrow walks that way. While the goal's beacon stands where the level title is,
-/// the title steps aside (it never covers the way out).
+/// the title steps aside (it never covers the way out); an arrow at the top edge stands under the title, not on it.
 /// </summary>
 public sealed class ExitPointer : Component
 {
@@ -23,8 +23,8 @@ public sealed class ExitPointer : Component
     public UiRect? _arrow;
     public float _edgeMargin = 36f;
 
-    /// <summary>The top-right corner where the minimap shows, in reference pixels: the arrow slides out of it.</summary>
-    public Vector2 _cornerKeepOut = new(190, 190);
+    /// <summary>The top-right corner where the minimap shows, with the pause button left of it, in reference pixels: the arrow slides out of it.</summary>
+    public Vector2 _cornerKeepOut = new(262, 212);
 
     /// <summary>The title's group, hidden while the beacon stands under its rectangle.</summary>
     public CanvasGroup? _title;
@@ -86,7 +86,7 @@ public sealed class ExitPointer : Component
         if (!onScreen)
         {
             Vector2 way = Way(door);
-            _arrow.ScreenPosition = OutOfTheCorner(middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight), screen, scale);
+            _arrow.ScreenPosition = BelowTheTitle(OutOfTheCorner(middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight), screen, scale), scale);
             _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
@@ -128,6 +128,20 @@ public sealed class ExitPointer : Component
 
         // The shorter slide keeps it on the edge it was pinned to.
         return at.X - corner.X < at.Y - corner.Y ? at with { X = corner.X } : at with { Y = corner.Y };
+    }
+
+    /// <summary>An edge point on the level's name moved down to just under it, so the name stays readable.</summary>
+    private Vector2 BelowTheTitle(Vector2 at, float scale)
+    {
+        if (_title is null)
+        {
+            return at;
+        }
+
+        UiBounds title = _title.GetComponent<UiRect>()!.ScreenBounds;
+        Vector2 half = _arrow!.Size * (0.5f * scale);
+        bool covers = at.X + half.X > title.Min.X && at.X - half.X < title.Max.X && at.Y + half.Y > title.Min.Y && at.Y - half.Y < title.Max.Y;
+        return covers ? at with { Y = title.Min.Y - half.Y } : at;
     }
 
     /// <summary>The point that far along the corners, or the last corner.</summary>

@@ -19,6 +19,9 @@ public sealed class RunBanner : Component
     public const float AnnounceSeconds = 3f;
 
     public Text? _title;
+
+    /// <summary>The summary's line for what dealt a defeat's last hit.</summary>
+    public Text? _cause;
     public SceneObject? _summaryPanel;
     public List<Text> _lines = [];
     public SceneObject? _defeatCue;
@@ -64,6 +67,7 @@ public sealed class RunBanner : Component
     {
         _showingEnd = true;
         Show(run.Banner, run.End == RunEnd.Cleared ? _victoryCue : _defeatCue);
+        _cause!.Value = run.Blame;
         string[] lines =
         [
             $"Levels cleared  {run.LevelsCleared} of {run.LevelCount}",
@@ -95,6 +99,7 @@ public sealed class RunBanner : Component
     {
         _title!.Value = text;
         _title.SceneObject.SetActive(true);
+        _cause!.Value = string.Empty;
         _summaryPanel!.SetActive(false);
         _tang = 0f;
 

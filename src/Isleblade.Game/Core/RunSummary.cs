@@ -1,8 +1,14 @@
 namespace Isleblade.Game.Core;
 
-/// <summary>One finished run as the summary shows it: how it ended, the levels behind it, the loot and the time in play.</summary>
-public sealed record RunSummary(RunEnd End, int LevelsCleared, int LevelCount, int Silver, int Gold, float Seconds)
+/// <summary>
+/// One finished run as the summary shows it: how it ended, the levels behind it, the loot, the
+/// time in play and, for a defeat, what dealt the last hit (empty when not known).
+/// </summary>
+public sealed record RunSummary(RunEnd End, int LevelsCleared, int LevelCount, int Silver, int Gold, float Seconds, string Cause = "")
 {
+    /// <summary>The summary's last line: "Felled by the ogre's stomp", or nothing.</summary>
+    public string Blame => Cause.Length > 0 ? $"Felled by {Cause}" : string.Empty;
+
     /// <summary>The banner's words: "You fell", "Defeated" or "Run complete".</summary>
     public string Banner => End switch
     {

@@ -24,6 +24,9 @@ public sealed class RunTally : Component
 
     public RunBanner? _banner;
 
+    /// <summary>What last hurt the hero in this run, which a defeat is put down to; empty when not known.</summary>
+    public string _lastHurt = string.Empty;
+
     /// <summary>The tally beside the live manager, if there is one.</summary>
     public static RunTally? Of(GameManager? manager) => Alive(manager) ? manager!.GetComponent<RunTally>() : null;
 
@@ -46,6 +49,9 @@ public sealed class RunTally : Component
             _sinceFall += Time.DeltaTime;
         }
     }
+
+    /// <summary>A weapon or a shot is about to hurt the hero: the words for it, should the hit end the run.</summary>
+    public void HurtBy(string cause) => _lastHurt = cause;
 
     /// <summary>The fall catcher caught the hero.</summary>
     public void Fell() => _sinceFall = 0f;
@@ -79,6 +85,7 @@ public sealed class RunTally : Component
             _levelsCleared = 0;
             _runSeconds = 0f;
             _sinceFall = float.MaxValue;
+            _lastHurt = string.Empty;
         }
     }
 
@@ -94,7 +101,8 @@ public sealed class RunTally : Component
         _ended = true;
         GameManager manager = GameManager.Current;
         int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? _levelsCleared;
-        var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds);
+        string cause = end == RunEnd.Defeated ? _lastHurt : string.Empty;
+        var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds, cause);
         (BestRuns best, bool fastest, bool richest) = RunStatsFile.Record(summary);
         if (Alive(_banner))
         {

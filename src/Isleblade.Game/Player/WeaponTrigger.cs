@@ -10,6 +10,9 @@ public sealed class WeaponTrigger : Component
 {
     public TrigerType _trigerType;
 
+    /// <summary>What a hit of this weapon on the hero is called when it ends the run ("the ogre's fist").</summary>
+    public string _cause = string.Empty;
+
     protected override void TriggerEntered(Collider other)
     {
         GameManager manager = GameManager.Current;
@@ -17,9 +20,11 @@ public sealed class WeaponTrigger : Component
         switch (_trigerType)
         {
             case TrigerType.Enemy when tag == "Player":
+                RunTally.Of(manager)?.HurtBy(_cause);
                 other.GetComponent<Player>()!.Damage((2 * manager._Run) + 2);
                 break;
             case TrigerType.Boss when tag == "Player":
+                RunTally.Of(manager)?.HurtBy(_cause);
                 other.GetComponent<Player>()!.Damage((10 * manager._Run) + 10);
                 break;
             case TrigerType.Player when tag == "Enemy":

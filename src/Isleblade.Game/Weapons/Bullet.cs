@@ -20,6 +20,9 @@ public sealed class Bullet : Component
     public SceneObject? _HitParticle;
     public float _lifeTimeTang;
 
+    /// <summary>What a hit of this shot on the hero is called when it ends the run ("a worm's shot").</summary>
+    public string _cause = string.Empty;
+
     public void SetBuletData(BulletType _type, float _speed, float _damage, float lifetime)
     {
         _bulletType = _type;
@@ -73,6 +76,7 @@ public sealed class Bullet : Component
 
             if (tag == "Player")
             {
+                RunTally.Of(GameManager.Current)?.HurtBy(_cause);
                 GameManager.Current._Player!.Damage(_bulletDamageValue);
             }
         }

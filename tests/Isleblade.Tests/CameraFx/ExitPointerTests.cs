@@ -91,6 +91,37 @@ public sealed class ExitPointerTests : IDisposable
         Assert.Equal(PlayerDoorType.Exit, Pointer.Goal!._doorType);
     }
 
+    [Fact]
+    public void TheArrowSlidOutOfTheMinimapsCornerLeavesThePauseButtonFree()
+    {
+        // South of the sky islands' second bridge the way on lies up and right.
+        _scene.Player.Transform.Position = new Vec3(110f, 0.5f, -3f);
+        _scene.Test.Run(30);
+
+        Assert.True(Arrow.ActiveSelf);
+        UiBounds arrow = Pointer._arrow!.ScreenBounds;
+        SceneObject canvas = _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas");
+        UiBounds pause = canvas.FindChild("Controls")!.FindChild("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
+        bool covers = arrow.Min.X < pause.Max.X && arrow.Max.X > pause.Min.X && arrow.Min.Y < pause.Max.Y && arrow.Max.Y > pause.Min.Y;
+        Assert.False(covers, $"the arrow {arrow} covers the pause button {pause}");
+    }
+
+    [Fact]
+    public void OnTheBossArenasLandingTheArrowUpTheBridgeStandsUnderTheLevelsNameNotOnIt()
+    {
+        _scene.Choose(2);
+        _scene.Player.Transform.Position = new Vec3(0, 0.5f, 5f);
+        _scene.Test.Run(30);
+
+        Assert.True(Arrow.ActiveSelf);
+        Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, 60f, 120f);
+        Assert.Equal(1f, Pointer._title!.Alpha);
+        UiBounds arrow = Pointer._arrow!.ScreenBounds;
+        UiBounds title = Pointer._title.GetComponent<UiRect>()!.ScreenBounds;
+        Assert.True(arrow.Max.Y <= title.Min.Y + 0.01f, $"the arrow {arrow} stands on the title {title}");
+        Assert.True(arrow.Max.Y > title.Min.Y - 5f, $"the arrow {arrow} is not at the top, under the title {title}");
+    }
+
     private static ExitPointer FindPointer(World world)
     {
         var pointers = new List<ExitPointer>();

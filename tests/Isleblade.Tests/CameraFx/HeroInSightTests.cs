@@ -36,4 +36,36 @@ public sealed class HeroInSightTests
         boss.SceneObject.GetComponentsInChildren(bossParts, includeInactive: false);
         Assert.Contains(sight.Outlined, bossParts.Contains);
     }
+
+    [Theory]
+    [InlineData(-4f)] // the hero back on the bridge, the arch between him and the boss
+    [InlineData(0f)] // the hero under the arch, the boss just past it
+    [InlineData(3f)] // a step into the arena: the arch covers the hero's feet
+    [InlineData(6f)]
+    public void InTheFightTheArchFadesWhereverItStandsBeforeAFighterAndNotOnceTheBossIsDown(float pastTheDoor)
+    {
+        using var scene = new LevelSceneFixture();
+        SceneObject level = scene.Choose(2);
+        BossScript boss = level.GetComponentInChildren<BossScript>()!;
+        MeshRenderer arch = Assert.Single(LevelSceneFixture.Doors(level, PlayerDoorType.BossStart)).SceneObject.FindChild("Arch")!.GetComponent<MeshRenderer>()!;
+        ClearSight sight = scene.Manager._mainCameraFollower!.SceneObject.GetComponentInChildren<ClearSight>()!;
+        scene.Test.Run(2);
+        boss.StartBoss();
+        boss.Chase = false;
+        Vec3 hero = BossArenaLevel.BossDoorPosition + new Vec3(0, 0.5f, pastTheDoor);
+
+        // The boss stands where it strikes from, right before the hero.
+        scene.Player.Transform.Position = hero;
+        boss.Transform.Position = BossArenaLevel.BossDoorPosition + new Vec3(0, 0, pastTheDoor + 9f);
+        scene.Test.Run(40);
+        Assert.True(sight.Faded.Contains(arch), $"eye {sight.Transform.Position} hero {scene.Player.Transform.Position}");
+        Assert.True(sight.Room > 0f, "the ground before the fighters is kept in sight");
+
+        // The camera back on the hero alone: only what stands in the nearer part of his way fades.
+        boss.GetComponent<NewEnemy>()!._CurruntHealth = -1f;
+        scene.Player.Transform.Position = hero;
+        scene.Test.Run(60);
+        Assert.DoesNotContain(arch, sight.Faded);
+        Assert.Equal(0f, sight.Room);
+    }
 }

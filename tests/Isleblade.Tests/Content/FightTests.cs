@@ -1,6 +1,7 @@
 using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Content.Animation;
 using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Enemies;
 
@@ -67,5 +68,76 @@ public sealed class FightTests
         Assert.True(states.Contains("Smash") || states.Contains("Stomp"), string.Join(", ", states));
         Assert.True(boss._bossDieDore!.ActiveSelf);
         Assert.Equal("Die", animator.CurrentState);
+    }
+
+    [Fact]
+    public void TheFelledOgreSlumpsOnItsKneesInSightWhereItsBodyStillStands()
+    {
+        using var scene = new LevelSceneFixture();
+        BossScript boss = BossOf(scene);
+        boss.StartBoss();
+        boss.GetComponent<NewEnemy>()!._CurruntHealth = -1f;
+        scene.Test.Run(90);
+
+        Assert.Equal("Die", boss.GetComponent<Animator>()!.CurrentState);
+        Engine.Rendering.MeshRenderer body = boss.GetComponent<NewEnemy>()!._mashRenderer!;
+        Vec3 middle = body.Transform.TransformPoint((body.Mesh!.BoundsMin + body.Mesh.BoundsMax) * 0.5f);
+        Vec3 local = boss.Transform.InverseTransformPoint(middle);
+
+        // Above the ground, not sunk into it, and inside the solid box it keeps, so nothing unseen blocks the way.
+        Assert.InRange(local.y, 1.5f, 10f);
+        Assert.InRange(local.x, -3.5f, 3.5f);
+        Assert.InRange(local.z, -3f, 3f);
+    }
+
+    [Fact]
+    public void TheStompsReachGlowsOnTheGroundFromTheRaisedFootUntilItLands()
+    {
+        using var scene = new LevelSceneFixture();
+        BossScript boss = BossOf(scene);
+        SceneObject warning = boss.SceneObject.FindChild("StompWarning")!;
+        Assert.False(warning.ActiveSelf);
+
+        boss.GetComponent<Animator>()!.CrossFade("Stomp", 0f);
+        scene.Test.Run(2);
+        Assert.True(warning.ActiveSelf);
+        Assert.False(boss.Two!.ActiveSelf);
+
+        scene.Test.RunUntil(() => boss.Two.ActiveSelf, 1f);
+        Assert.False(warning.ActiveSelf);
+        Assert.True(boss.Two.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 30f)]
+    [InlineData(true, 0f)]
+    public void AHeroWhoWalksOffAsTheStompsReachShowsIsOutOfItWhenItLands(bool walksOff, float lost)
+    {
+        using var scene = new LevelSceneFixture();
+        BossScript boss = BossOf(scene);
+        scene.Manager._PlayerHP = 1000f;
+        scene.Player.Transform.Position = boss.Transform.Position + (boss.Transform.Forward * 6f) + new Vec3(0, 0.5f, 0);
+        scene.Test.Run(2);
+
+        boss.GetComponent<Animator>()!.CrossFade("Stomp", 0f);
+        Vec3 away = boss.Transform.Forward;
+        scene.Test.RunUntil(
+            () =>
+            {
+                scene.Manager._LeftJoyDirection = walksOff ? new Vec3(away.x, away.z, 0) : Vec3.Zero;
+                scene.Manager._LeftJoyVolume = walksOff ? 1f : 0f;
+                return !boss.Two!.ActiveSelf && boss.GetComponent<Animator>()!.StateTime > BossAnimation.StompLands + 0.2f;
+            },
+            limitSeconds: 2f);
+
+        Assert.Equal(1000f - lost, scene.Manager._PlayerHP);
+    }
+
+    // The boss arena made the live level, its first frame run.
+    private static BossScript BossOf(LevelSceneFixture scene)
+    {
+        SceneObject level = scene.Choose(2);
+        scene.Test.Run(2);
+        return level.GetComponentInChildren<BossScript>()!;
     }
 }

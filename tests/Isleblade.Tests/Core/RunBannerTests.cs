@@ -2,6 +2,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Core;
+using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
 using Isleblade.Tests.Content;
 
@@ -77,6 +78,67 @@ public sealed class RunBannerTests : IDisposable
         _scene.Test.Run(1, Frame);
 
         Assert.Equal(banner, Title);
+    }
+
+    public enum Foe
+    {
+        Fist,
+        Stomp,
+        Bite,
+        Shot,
+    }
+
+    [Theory]
+    [InlineData(Foe.Fist, false, "Felled by the ogre's fist")]
+    [InlineData(Foe.Stomp, false, "Felled by the ogre's stomp")]
+    [InlineData(Foe.Bite, false, "Felled by a pumpkin's bite")]
+    [InlineData(Foe.Shot, false, "Felled by a worm's shot")]
+    [InlineData(Foe.Stomp, true, "")] // a death just after a fall is the fall's
+    public void TheSummaryOfADefeatSaysWhatDealtTheLastHit(Foe foe, bool fellFirst, string line)
+    {
+        SceneObject level = _scene.Choose(2);
+        _scene.Test.Run(2, Frame);
+        BossScript boss = level.GetComponentInChildren<BossScript>()!;
+        if (fellFirst)
+        {
+            RunTally.Of(Manager)!.Fell();
+        }
+
+        Manager._PlayerHP = 5f;
+        Strike(foe, boss, level);
+        _scene.Test.RunUntil(() => SummaryShown, 2f, Frame);
+
+        Assert.Equal(fellFirst ? "You fell" : "Defeated", Title);
+        Assert.Equal(line, Banner._cause!.Value);
+    }
+
+    // Brings the foe's weapon onto the hero, as the fight would.
+    private void Strike(Foe foe, BossScript boss, SceneObject level)
+    {
+        Game.Player.Player hero = _scene.Player;
+        switch (foe)
+        {
+            case Foe.Fist:
+                hero.Transform.Position = boss.One!.Transform.TransformPoint(new Vec3(0, -3.6f, 0)) with { y = 0.5f };
+                boss.ActiveObjectOne(1);
+                break;
+            case Foe.Stomp:
+                hero.Transform.Position = boss.Transform.Position + new Vec3(0, 0.5f, -6f);
+                boss.ActiveObjectTwo(1);
+                break;
+            case Foe.Bite:
+                SceneObject bite = level.GetComponentInChildren<PumkinEnemy>()!.SceneObject.FindChild("Bite")!;
+                hero.Transform.Position = bite.Transform.TransformPoint(new Vec3(0, 0, 2.4f)) with { y = 0.5f };
+                bite.SetActive(true);
+                break;
+            case Foe.Shot:
+                SceneObject worm = Manager._LevelGenerator!._EnemyPresets[0]._Assets[0];
+                SceneObject shot = Manager._PoolManager!.NewPoolObject(worm.GetComponent<Enemy>()!._Bullet!);
+                shot.GetComponent<Game.Weapons.Bullet>()!.SetBuletData(Game.Weapons.BulletType.EnemyBullet, 20f, 10f, 3f);
+                shot.Transform.Position = hero.Transform.Position + new Vec3(0, 1f, -4f);
+                shot.Transform.Rotation = Rotations.LookRotation(Vec3.Forward, Vec3.Up);
+                break;
+        }
     }
 
     [Fact]

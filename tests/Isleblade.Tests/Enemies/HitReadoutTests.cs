@@ -2,6 +2,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
@@ -55,6 +56,42 @@ public sealed class HitReadoutTests : IDisposable
         Assert.Equal("Ogre defeated", banner._title!.Value);
         Assert.True(banner._title.SceneObject.ActiveInHierarchy);
         Assert.True(banner._victoryCue!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(640, 480)]
+    public void TheBossBarCoversNoneOfTheHudNorTheMinimapCornerNorTheBossItself(int width, int height)
+    {
+        _scene.Test.World.Screen.SetWindowSize(width, height);
+        _scene.Player.Transform.Position = BossArenaLevel.BossDoorPosition;
+        _scene.Test.RunUntil(() => BossBar._panel!.ActiveInHierarchy, 1f, Frame);
+
+        // The boss raising its fist some way off, where the framing camera shows it highest.
+        Boss.Chase = false;
+        _scene.Player.Transform.Position = Boss.Transform.Position + new Vec3(0, 0.5f, -22f);
+        _scene.Test.Run(45, Frame);
+        UiBounds panel = BossBar._panel!.GetComponent<UiRect>()!.ScreenBounds;
+        Camera camera = _scene.Manager._mainCameraFollower!.SceneObject.GetComponentInChildren<Camera>()!;
+        foreach (Vec3 point in new[] { Boss.Transform.Position + new Vec3(0, 10f, 0), Boss.Transform.Position + new Vec3(0, 14f, 0) })
+        {
+            Vec3 seen = camera.WorldToScreenPoint(point);
+            Assert.False(panel.Contains(new System.Numerics.Vector2(seen.x, seen.y)), $"the boss bar {panel} covers the boss at {seen}");
+        }
+
+        var hudParts = new List<UiRect>();
+        Canvas.FindChild("Hud")!.GetComponentsInChildren(hudParts, includeInactive: false);
+        foreach (UiRect part in hudParts)
+        {
+            UiBounds other = part.ScreenBounds;
+            bool overlap = panel.Min.X < other.Max.X && panel.Max.X > other.Min.X && panel.Min.Y < other.Max.Y && panel.Max.Y > other.Min.Y;
+            Assert.False(overlap && part.SceneObject.Name != "Hud", $"the boss bar {panel} covers {part.SceneObject.Name} {other}");
+        }
+
+        // The minimap's corner, as the edge arrow keeps out of it.
+        System.Numerics.Vector2 corner = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height) - (Canvas.GetComponentInChildren<ExitPointer>(includeInactive: true)!._cornerKeepOut * UiLayout.Scale(BossBar._panel!));
+        Assert.True(panel.Max.X <= corner.X || panel.Max.Y <= corner.Y, $"the boss bar {panel} reaches into the minimap's corner beyond {corner}");
     }
 
     [Fact]

@@ -57,6 +57,22 @@ public sealed class ClearSightTests : IDisposable
         Assert.Equal([_body], _sight.Outlined);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, false)] // the figure alone: the low wall hides none of it
+    [InlineData(3f, 0.7f, false)] // the ground before it, but only the nearer part of each way
+    [InlineData(3f, 1f, true)]
+    public void KeepingRoomBeforeTheFigureFadesALowWallThatCoversTheGroundItStandsOn(float room, float reach, bool fades)
+    {
+        MeshRenderer wall = Box(new SceneObject("Wall"), new Vec3(0, 1, -2.5f), new Vec3(4, 3, 0.5f));
+        wall.FadesInTheWay = true;
+        _sight.Room = room;
+        _sight.FadeReach = reach;
+
+        _test.Run(1);
+
+        Assert.Equal(fades, _sight.Faded.Contains(wall));
+    }
+
     [Fact]
     public void AGoneOrHiddenSubjectIsLeftOut()
     {

@@ -1,4 +1,5 @@
 using Isleblade.Engine.Animation;
+using Isleblade.Game.CameraFx;
 using Isleblade.Game.Enemies;
 using static Isleblade.Game.Content.Animation.ClipKit;
 
@@ -8,13 +9,18 @@ namespace Isleblade.Game.Content.Animation;
 /// The boss's choreography lives in its clips' events. "Start" wakes it with a roar; then it walks
 /// at the player and, each time a pack ends, asks for the next one ("GetRandomState" sets
 /// "StatePack" and fires "Next" while the player is near): 0 walks on, 1 smashes with the right
-/// fist (volume One), 2 stomps (volume Two). A pack that finds the player far falls back to walking.
-/// "Die" stops it and puts its weapons away.
+/// fist (volume One), 2 stomps (volume Two), its reach shown on the ground from the moment the foot
+/// rises. A pack that finds the player far falls back to walking.
+/// "Die" stops it and puts its weapons away; it slumps to its knees where it stood, above the
+/// ground and inside the solid body it keeps, so a dead ogre is seen where it still blocks the way.
 /// </summary>
 public static class BossAnimation
 {
     public const string PackParameter = "StatePack";
     public const int PackCount = 3;
+
+    /// <summary>Seconds into the stomp when its volume comes on.</summary>
+    public const float StompLands = 0.7f;
 
     private static readonly string[] Packs = ["Walk", "Smash", "Stomp"];
 
@@ -51,14 +57,15 @@ public static class BossAnimation
             false,
             LimbPose.Tracks([0f, 0.5f, 0.7f, 1.5f], new LimbPose(0, 0, 10, 10), new LimbPose(-60, 0, -60, -60, Lift: 1.5f), new LimbPose(0, 0, 20, 20, Lift: -0.3f), new LimbPose(0, 0, 10, 10)),
             Call(0f, nameof(BossScript.ActiveChase), 0),
-            Call(0.7f, nameof(BossScript.ActiveObjectTwo), 1),
+            Call(0f, nameof(CustomAnimationEvents.ActiveObject)),
+            Call(StompLands, nameof(BossScript.ActiveObjectTwo), 1),
             Call(0.95f, nameof(BossScript.ActiveObjectTwo), 0),
             Call(1.45f, nameof(BossScript.GetRandomState), PackCount))));
         controller.States.Add(State(Clip(
             "Die",
             2f,
             false,
-            LimbPose.Tracks([0f, 1.2f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(-20, -20, -120, -120, Lean: -60, Lift: -1f), new LimbPose(-30, -30, -150, -150, Lean: -88, Lift: -3.5f)),
+            LimbPose.Tracks([0f, 0.5f, 1.2f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(0, 0, -60, -60, Lean: -12), new LimbPose(50, 50, 20, 20, Lean: 20, Lift: -1.4f), new LimbPose(80, 80, 35, 35, Lean: 22, Lift: -2.3f)),
             Call(0f, nameof(BossScript.ActiveChase), 0),
             Call(0f, nameof(BossScript.ActiveObjectOne), 0),
             Call(0f, nameof(BossScript.ActiveObjectTwo), 0))));

@@ -1,5 +1,7 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Animation;
 using Isleblade.Game.Content.Models;
 using Isleblade.Game.Content.Templates;
@@ -13,6 +15,10 @@ public static class BossBuilder
 {
     public const float Health = 450f;
 
+    // Glows on the ground stand this high: any lower and, seen from the fight's camera, the grass
+    // shows through parts of them where the depth of the two can no longer be told apart.
+    private const float GroundGlowHeight = 0.6f;
+
     public static BossScript Place(SceneObject level, Vec3 at, Vec3 facing, SceneObject exitDoor, EffectTemplates effects)
     {
         SceneObject boss = HealthEnemies.Create(level, "Boss", at, facing, new Vec3(7f, 10f, 6f), BossAnimation.Controller);
@@ -20,18 +26,33 @@ public static class BossBuilder
         HealthEnemies.AddHealth(boss, Health, body, effects).IfBoos = true;
         BossScript script = boss.AddComponent<BossScript>();
         script._bossDieDore = exitDoor;
-        script.One = Weapon(armR, "Fist", new Vec3(4.5f, 4.5f, 4.5f), new Vec3(0, -3.6f, 0));
-        script.Two = Weapon(boss, "Stomp", new Vec3(18f, 3f, 18f), new Vec3(0, 1.5f, 0));
-        ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Materials.Glow, new Vec3(0, 0.1f, 0)).SceneObject.Transform.LocalScale = new Vec3(18f, 0.15f, 18f);
+        script.One = Weapon(armR, "Fist", new Vec3(4.5f, 4.5f, 4.5f), new Vec3(0, -3.6f, 0), "the ogre's fist");
+        script.Two = Weapon(boss, "Stomp", new Vec3(18f, 3f, 18f), new Vec3(0, 1.5f, 0), "the ogre's stomp");
+        ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Materials.Glow, new Vec3(0, GroundGlowHeight, 0)).SceneObject.Transform.LocalScale = new Vec3(18f, 0.15f, 18f);
+        boss.AddComponent<CustomAnimationEvents>()._one = StompWarning(boss);
         MinimapMarker.Add(boss, Colors.BossHide, 14f);
         return script;
     }
 
-    private static SceneObject Weapon(SceneObject parent, string name, Vec3 size, Vec3 center)
+    /// <summary>The stomp's reach glowing on the ground while the foot is up, gone just before the shockwave: time enough to step out of it.</summary>
+    private static SceneObject StompWarning(SceneObject boss)
+    {
+        SceneObject warning = boss.CreateChild("StompWarning");
+        MeshRenderer reach = ModelParts.Add(warning, "Reach", Shapes.Rod, Materials.EnemyShot, new Vec3(0, GroundGlowHeight, 0));
+        reach.SceneObject.Transform.LocalScale = new Vec3(18f, 0.1f, 18f);
+        reach.CastShadows = false;
+        warning.AddComponent<DeActiveAfterLife>().LifeTime = BossAnimation.StompLands - 0.1f;
+        warning.SetActive(false);
+        return warning;
+    }
+
+    private static SceneObject Weapon(SceneObject parent, string name, Vec3 size, Vec3 center, string cause)
     {
         SceneObject volume = parent.CreateChild(name);
         Bodies.TriggerBox(volume, ContentLayers.HitVolumes, size, center);
-        volume.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Boss;
+        WeaponTrigger weapon = volume.AddComponent<WeaponTrigger>();
+        weapon._trigerType = TrigerType.Boss;
+        weapon._cause = cause;
         volume.SetActive(false);
         return volume;
     }

@@ -29,7 +29,9 @@ public static class Pumpkins
     {
         SceneObject bite = pumpkin.CreateChild("Bite");
         Bodies.TriggerBox(bite, ContentLayers.HitVolumes, new Vec3(3.5f, 3f, 3.5f), new Vec3(0, 1.6f, 2.4f));
-        bite.AddComponent<WeaponTrigger>()._trigerType = TrigerType.Enemy;
+        WeaponTrigger weapon = bite.AddComponent<WeaponTrigger>();
+        weapon._trigerType = TrigerType.Enemy;
+        weapon._cause = "a pumpkin's bite";
         bite.AddComponent<DeActiveAfterLife>().LifeTime = 0.2f;
         bite.SetActive(false);
         return bite;

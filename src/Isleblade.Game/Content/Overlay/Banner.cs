@@ -19,7 +19,7 @@ public static class Banner
         RunBanner banner = canvas.AddComponent<RunBanner>();
         banner._title = UiKit.Label(canvas, "Banner", UiKit.Centre, new Vector2(0, 120), new Vector2(600, 70), string.Empty, 52f, Colors.Gold);
 
-        SceneObject panel = UiKit.Box(canvas, "Summary", UiKit.Centre, new Vector2(0, -10), new Vector2(380, 170), new Rgba(0.05f, 0.07f, 0.12f, 0.8f)).SceneObject;
+        SceneObject panel = UiKit.Box(canvas, "Summary", UiKit.Centre, new Vector2(0, -25), new Vector2(380, 200), new Rgba(0.05f, 0.07f, 0.12f, 0.8f)).SceneObject;
         panel.GetComponent<Image>()!.Sprite = UiKit.Rounded;
         for (int i = 0; i < Lines; i++)
         {
@@ -27,6 +27,8 @@ public static class Banner
             banner._lines.Add(UiKit.Label(panel, $"Line{i + 1}", UiKit.Top, new Vector2(0, -24 - (i * 30)), new Vector2(360, 26), string.Empty, i < 3 ? 20f : 16f, color));
         }
 
+        // Last, what dealt a defeat's final hit.
+        banner._cause = UiKit.Label(panel, "Cause", UiKit.Top, new Vector2(0, -24 - (Lines * 30)), new Vector2(360, 26), string.Empty, 18f, new Rgba(1f, 0.55f, 0.5f, 1f));
         banner._summaryPanel = panel;
         banner._defeatCue = SoundObjects.Attach(canvas, "DefeatCue", SoundBank.Defeat, 0.8f, SoundChannel.Effects, loop: false, active: false);
         banner._victoryCue = SoundObjects.Attach(canvas, "VictoryCue", SoundBank.Victory, 0.8f, SoundChannel.Effects, loop: false, active: false);

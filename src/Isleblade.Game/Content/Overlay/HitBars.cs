@@ -30,11 +30,12 @@ public static class HitBars
         // The watcher stays on while the panel it shows comes and goes.
         SceneObject watcher = canvas.CreateChild("BossHealth");
         SceneObject panel = watcher.CreateChild("Panel");
-        UiKit.Rect(panel, UiKit.Top, new Vector2(0, -62), new Vector2(380, 40));
+        // Under the hero's own bar and counters, where it covers neither the fight in the middle nor the minimap.
+        UiKit.Rect(panel, UiKit.TopLeft, new Vector2(150, -100), new Vector2(250, 40));
         UiKit.Label(panel, "BossName", UiKit.Top, new Vector2(0, -8), new Vector2(200, 16), "OGRE", 14f, Colors.BossHorn);
         BossHealthBar boss = watcher.AddComponent<BossHealthBar>();
         boss._bossDoor = bossDoor;
         boss._panel = panel;
-        boss._bar = UiKit.Bar(panel, "Bar", UiKit.Top, new Vector2(0, -28), new Vector2(360, 14), new Rgba(0f, 0f, 0f, 0.6f), new Rgba(0.85f, 0.15f, 0.2f, 1f));
+        boss._bar = UiKit.Bar(panel, "Bar", UiKit.Top, new Vector2(0, -28), new Vector2(230, 14), new Rgba(0f, 0f, 0f, 0.6f), new Rgba(0.85f, 0.15f, 0.2f, 1f));
     }
 }

@@ -27,6 +27,7 @@ public sealed class CombatTemplates
     {
         PlayerBullet = Bullet("PlayerBullet", ContentLayers.Bullets, PlayerShot, Materials.Glow, sounds.Shot, effects.BulletHit);
         EnemyBullet = Bullet("EnemyBullet", ContentLayers.EnemyBullets, EnemyShot, Materials.EnemyShot, sounds.EnemyShot, effects.BulletHit);
+        EnemyBullet.GetComponent<Bullet>()!._cause = "a worm's shot";
         Worm01 = Worm("Worm01", EnemyType.Worm01, WormModel.Teal, 10f, effects.EnemyHit);
         Worm02 = Worm("Worm02", EnemyType.Worm02, WormModel.Purple, 20f, effects.EnemyHit);
         Spawner = SceneObject.CreateTemplate("EnemySpawner");
