@@ -25,8 +25,7 @@ internal static class SoakRunner
 
     public static int Run(int minutes, int seed)
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-soak-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
+        using var dataFolder = ScratchDataFolder.ForThisProcess("soak");
         using var run = GameRun.Start(startRun: 0, seed);
         World world = run.World;
         world.Screen.SetWindowSize(960, 540);
@@ -39,7 +38,7 @@ internal static class SoakRunner
         var exceptions = new List<Exception>();
         var stats = new RunStats();
         var clock = Stopwatch.StartNew();
-        Console.Out.WriteLine($"soak: {minutes} min of game time, seed {seed}, data in {dataFolder}");
+        Console.Out.WriteLine($"soak: {minutes} min of game time, seed {seed}, data in {dataFolder.Path}");
         Console.Out.WriteLine("| game minute | frames | scene loads | deaths | level exits | managed heap (KB) | pool copies | real seconds |");
         Console.Out.WriteLine("|---|---|---|---|---|---|---|---|");
         for (int frame = 1; frame <= minutes * FramesPerMinute; frame++)
@@ -90,8 +89,6 @@ internal static class SoakRunner
             Console.Out.WriteLine(ex.ToString());
         }
 
-        GameLog.Close();
-        Directory.Delete(dataFolder, recursive: true);
         return exceptions.Count == 0 ? 0 : 1;
     }
 

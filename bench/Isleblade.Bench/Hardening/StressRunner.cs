@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Isleblade.Bench.Plots;
 using Isleblade.Desktop.App;
-using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
@@ -40,8 +39,7 @@ internal static class StressRunner
             return RunScaling(frames);
         }
 
-        string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-stress-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
+        using var dataFolder = ScratchDataFolder.ForThisProcess("stress");
         if (mode == "window")
         {
             using GameRun run = GameRun.Start(startRun: 0, seed: 7);
@@ -60,8 +58,6 @@ internal static class StressRunner
             RunHeadless(world, frames, scale, histogramAt > 0 ? args[histogramAt + 1] : null);
         }
 
-        GameLog.Close();
-        Directory.Delete(dataFolder, recursive: true);
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Isleblade.Engine.App;
 
 namespace Isleblade.Bench.Hardening;
 
@@ -19,14 +20,14 @@ internal static class WindowSoakRunner
     {
         int minutes = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
         string dll = args.Length > 2 ? Path.GetFullPath(args[2]) : Path.Combine(RepoPaths.Root(), "src", "Isleblade.Desktop", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.dll");
-        string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-soak-" + Guid.NewGuid().ToString("N"));
+        using var dataFolder = ScratchDataFolder.ForChildren("soak");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { dll, "--autoplay", "--frames", (((minutes + 1) * FramesPerMinute) + 100).ToString(CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(arg);
         }
 
-        start.Environment["ISLEBLADE_DATA_DIR"] = dataFolder;
+        start.Environment[AppPaths.DataFolderVariable] = dataFolder.Path;
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -50,7 +51,6 @@ internal static class WindowSoakRunner
 
         process.Kill();
         process.WaitForExit();
-        Directory.Delete(dataFolder, recursive: true);
         return 0;
     }
 

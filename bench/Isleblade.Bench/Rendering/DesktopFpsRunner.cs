@@ -1,6 +1,5 @@
 using System.Globalization;
 using Isleblade.Desktop.App;
-using Isleblade.Engine.App;
 using Isleblade.Game.Content;
 using Isleblade.Game.Replay;
 
@@ -25,8 +24,7 @@ internal static class DesktopFpsRunner
         int height = int.Parse(args[3], CultureInfo.InvariantCulture);
         float scale = float.Parse(args[4], CultureInfo.InvariantCulture);
         int frames = args.Length > 5 ? int.Parse(args[5], CultureInfo.InvariantCulture) : 600;
-        string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-fps-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
+        using var dataFolder = ScratchDataFolder.ForThisProcess("fps");
 
         DesktopOptions options = DesktopOptions.Parse(["--autoplay", "--start-run", scene, "--frames", $"{Warmup + frames}", "--window", $"{width}x{height}"]);
         options.WarmupFrames = Warmup;
@@ -36,8 +34,6 @@ internal static class DesktopFpsRunner
         var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameTable.Print(loop.Stats, ("scene", scene), ("window", $"{width}x{height}"), ("render scale", $"{scale * 100:0} %"));
-        GameLog.Close();
-        Directory.Delete(dataFolder, recursive: true);
         return 0;
     }
 }

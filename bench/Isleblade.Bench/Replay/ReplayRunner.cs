@@ -30,8 +30,7 @@ internal static class ReplayRunner
     public static int Run(IReadOnlyList<string> args)
     {
         int minutes = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
-        string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-replay-bench-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, dataFolder);
+        using var dataFolder = ScratchDataFolder.ForThisProcess("replay-bench");
         Console.Out.WriteLine($"replay: {minutes} min of autoplay at 30 frames a second, recorded headless");
         Console.Out.WriteLine("| input | frames | file (KiB) | KiB per minute | recording µs per frame | recording B per frame | headless replay frames/s | replay |");
         Console.Out.WriteLine("|---|---|---|---|---|---|---|---|");
@@ -42,8 +41,6 @@ internal static class ReplayRunner
             Measure(minutes, mouse, print: true);
         }
 
-        GameLog.Close();
-        Directory.Delete(dataFolder, recursive: true);
         return 0;
     }
 

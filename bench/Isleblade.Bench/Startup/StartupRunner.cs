@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Isleblade.Engine.App;
 
 namespace Isleblade.Bench.Startup;
 
@@ -19,7 +20,7 @@ internal static class StartupRunner
     {
         int runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
         string root = RepoPaths.Root();
-        string dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-startup-" + Guid.NewGuid().ToString("N"));
+        using var dataFolder = ScratchDataFolder.ForChildren("startup");
         string[] gameArguments = ["--report-startup", "--frames", "1"];
         var launches = new List<Launch>
         {
@@ -34,18 +35,17 @@ internal static class StartupRunner
         // One warm-up each fills the disk cache and writes the game's first weapon.json.
         var times = launches.Select(launch =>
         {
-            launch.Measure(dataFolder);
+            launch.Measure(dataFolder.Path);
             return new List<double>();
         }).ToList();
         for (int i = 0; i < runs; i++)
         {
             for (int l = 0; l < launches.Count; l++)
             {
-                times[l].Add(launches[l].Measure(dataFolder));
+                times[l].Add(launches[l].Measure(dataFolder.Path));
             }
         }
 
-        Directory.Delete(dataFolder, recursive: true);
         Console.Out.WriteLine($"process start to first drawn frame, {runs} alternating runs each (ms)");
         Console.Out.WriteLine("| program | median | min | max | ratio to the bare window |");
         Console.Out.WriteLine("|---|---|---|---|---|");
@@ -81,7 +81,7 @@ internal static class StartupRunner
                 start.ArgumentList.Add(arg);
             }
 
-            start.Environment["ISLEBLADE_DATA_DIR"] = dataFolder;
+            start.Environment[AppPaths.DataFolderVariable] = dataFolder;
             var clock = Stopwatch.StartNew();
             using Process process = Process.Start(start) ?? throw new InvalidOperationException($"{FileName} did not start");
             process.ErrorDataReceived += (_, _) => { };

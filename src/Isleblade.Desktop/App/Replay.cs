@@ -6,9 +6,9 @@ namespace Isleblade.Desktop.App;
 /// <summary>Plays a replay file, headless or in the window, to an outcome and its exit code.</summary>
 internal static class Replay
 {
-    public static ReplayOutcome Headless(ReplayFile file, string path) => Guarded(file, path, () => GameRun.Replay(file));
+    public static ReplayOutcome Headless(ReplayFile file, string path) => Guarded(path, () => GameRun.Replay(file));
 
-    public static ReplayOutcome Windowed(ReplayFile file, DesktopOptions options) => Guarded(file, options.ReplayPath!, () =>
+    public static ReplayOutcome Windowed(ReplayFile file, DesktopOptions options) => Guarded(options.ReplayPath!, () =>
     {
         using GameRun run = GameRun.ForReplay(file.Header);
         var player = new ReplayPlayer(file, new RecordDigest());
@@ -32,7 +32,7 @@ internal static class Replay
             : player.Finished();
     });
 
-    private static ReplayOutcome Guarded(ReplayFile file, string path, Func<ReplayOutcome> play)
+    private static ReplayOutcome Guarded(string path, Func<ReplayOutcome> play)
     {
         try
         {

@@ -1,5 +1,6 @@
 using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
+using Isleblade.Game.Controls;
 using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
 using Raylib_cs;
@@ -33,12 +34,7 @@ internal sealed class BoundKeys
 
     // What the game reads for each action, in the actions' order; walking has no gamepad button of
     // its own in the game, so a button bound to it presses the walking key.
-    private static readonly (Key Key, EngineButton? Button)[] Targets =
-    [
-        (Key.W, null), (Key.S, null), (Key.A, null), (Key.D, null),
-        (Key.Space, EngineButton.South), (Key.LeftShift, EngineButton.East), (Key.J, EngineButton.West),
-        (Key.K, EngineButton.North), (Key.Escape, EngineButton.Start), (Key.F11, null),
-    ];
+    private static readonly Binding[] Targets = [.. Enum.GetValues<InputAction>().Select(ControlBindings.Current.For)];
 
     private static readonly Dictionary<KeyboardKey, string> KeyNames = Enum.GetValues<KeyboardKey>()
         .Where(key => key != KeyboardKey.Null)
@@ -75,9 +71,9 @@ internal sealed class BoundKeys
         {
             bool key = Down(_keys[2 * i], keyDown) || Down(_keys[(2 * i) + 1], keyDown);
             bool pad = _buttons[i] is RaylibButton button && buttonDown(button);
-            (Key target, EngineButton? targetButton) = Targets[i];
-            input.SetKey(target, key || (pad && targetButton is null));
-            if (targetButton is EngineButton engineButton)
+            Binding target = Targets[i];
+            input.SetKey(target.Key, key || (pad && target.Button is null));
+            if (target.Button is EngineButton engineButton)
             {
                 input.SetButton(engineButton, pad);
             }

@@ -17,9 +17,6 @@ internal sealed class MinimapRenderer : IDisposable
 {
     private const int LayoutSize = 1024;
 
-    // The camera's texture size counts in pixels of the default window at half resolution.
-    private const float ReferenceHeight = 270f;
-
     private readonly SceneRenderer _scene;
     private RenderTexture2D _layout;
     private int _layoutVersion = -1;
@@ -34,14 +31,14 @@ internal sealed class MinimapRenderer : IDisposable
 
     public void Draw(World world, int windowWidth, int windowHeight)
     {
-        EngineCamera? camera = FindCamera(RenderScene.Of(world));
+        EngineCamera? camera = MinimapPlacement.FindCamera(RenderScene.Of(world));
         if (camera is null)
         {
             return;
         }
 
         UpdateLayout(RenderScene.Of(world), camera.CullingMask);
-        Rectangle dest = Placement(camera.TargetTextureWidth, camera.TargetTextureHeight, windowWidth, windowHeight);
+        Rectangle dest = Placement(camera, world, windowWidth, windowHeight);
         Raylib.DrawRectangleRec(new Rectangle(dest.X - 2, dest.Y - 2, dest.Width + 4, dest.Height + 4), new Color(20, 24, 30, 200));
         Raylib.DrawRectangleRec(dest, RaylibConvert.ToColor(camera.ClearColor));
 
@@ -98,16 +95,12 @@ internal sealed class MinimapRenderer : IDisposable
         Raylib.DrawPoly(at, 4, radius, 0f, color);
     }
 
-    /// <summary>
-    /// Where the minimap shows in the window: the top-right corner, at a size that grows with the
-    /// window's height as the overlay's widgets do, so it keeps its place beside them.
-    /// </summary>
-    public static Rectangle Placement(int textureWidth, int textureHeight, int windowWidth, int windowHeight)
-    {
-        float scale = windowHeight / ReferenceHeight;
-        float width = textureWidth * scale;
-        return new Rectangle(windowWidth - width - (10 * scale), 10 * scale, width, textureHeight * scale);
-    }
+    /// <summary>Where the minimap shows in the window, in window pixels.</summary>
+    public static Rectangle Placement(EngineCamera camera, World world, int windowWidth, int windowHeight) => OverlayRenderer.WindowRect(
+        MinimapPlacement.Bounds(camera, world.Screen),
+        (float)windowWidth / world.Screen.Width,
+        (float)windowHeight / world.Screen.Height,
+        windowHeight);
 
     public void Dispose()
     {
@@ -115,19 +108,6 @@ internal sealed class MinimapRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_layout);
         }
-    }
-
-    private static EngineCamera? FindCamera(RenderScene scene)
-    {
-        foreach (EngineCamera camera in scene.Cameras)
-        {
-            if (camera.TargetTextureName is not null)
-            {
-                return camera;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>Draws the static geometry the minimap sees from above into the layout texture, when it changed.</summary>

@@ -13,6 +13,8 @@ namespace Isleblade.Desktop.Rendering;
 /// </summary>
 internal sealed class OverlayRenderer
 {
+    private const int TextMargin = 2;
+
     private readonly List<UiElement> _elements = [];
 
     public void Draw(World world, int windowWidth, int windowHeight)
@@ -28,7 +30,7 @@ internal sealed class OverlayRenderer
                 continue;
             }
 
-            DrawWidget(element.Owner, WindowRect(element.Bounds, sx, sy, windowHeight), element.Alpha, sy);
+            DrawWidget(element.Owner, WindowRect(element.Bounds, sx, sy, windowHeight), element.Alpha, sy, windowWidth);
         }
     }
 
@@ -39,7 +41,18 @@ internal sealed class OverlayRenderer
         bounds.Size.X * sx,
         bounds.Size.Y * sy);
 
-    private static void DrawWidget(SceneObject owner, Rectangle rect, float alpha, float sy)
+    /// <summary>
+    /// Where a text that many pixels wide starts: centred on its rectangle, but moved in to keep a
+    /// small margin inside the window when its rectangle sits too near an edge for it (a caption
+    /// beside the window's edge is never cut), unless it is wider than the window.
+    /// </summary>
+    public static int TextLeft(Rectangle rect, int textWidth, int windowWidth)
+    {
+        int x = (int)(rect.X + ((rect.Width - textWidth) * 0.5f));
+        return textWidth + (2 * TextMargin) > windowWidth ? x : Math.Clamp(x, TextMargin, windowWidth - textWidth - TextMargin);
+    }
+
+    private static void DrawWidget(SceneObject owner, Rectangle rect, float alpha, float sy, int windowWidth)
     {
         if (owner.GetComponent<Image>() is Image image)
         {
@@ -55,7 +68,7 @@ internal sealed class OverlayRenderer
         {
             int size = Math.Max(6, (int)MathF.Round(text.FontSize * UiLayout.Scale(owner) * sy));
             int width = Raylib.MeasureText(text.Value, size);
-            int x = (int)(rect.X + ((rect.Width - width) * 0.5f));
+            int x = TextLeft(rect, width, windowWidth);
             int y = (int)(rect.Y + ((rect.Height - size) * 0.5f));
 
             // A soft drop shadow keeps light text readable over the bright sky and grass.

@@ -37,8 +37,6 @@ public sealed class ReplayFile
 
     public int FrameCount => _frames.Count;
 
-    public int DigestCount => _digests.Count;
-
     /// <summary>The full type name of the exception that ended the recorded run; null when it ended normally.</summary>
     public string? CrashType { get; }
 

@@ -45,9 +45,6 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>Frames recorded so far.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Bytes of records written so far (the file's size less its header).</summary>
-    public long RecordBytes { get; private set; }
-
     /// <summary>Records the frame about to be ticked: its frame time and the input state the game will read.</summary>
     public void Frame(World world, float frameSeconds, float realSeconds)
     {
@@ -144,7 +141,6 @@ public sealed class ReplayRecorder : IDisposable
         _record.WriteRecord(kind, _payload);
         _ring.Append(_record.Written);
         _file?.Write(_record.Written);
-        RecordBytes += _record.Length;
     }
 
     private static void WriteEnd(ReplayBytes into, int frames, Exception? exception)

@@ -40,10 +40,86 @@ public static class SaveFiles
     }
 
     /// <summary>
-    /// Reads and parses a JSON record; returns what is wrong with the file (for the log, after the
-    /// path) or null when <paramref name="record"/> was read. <paramref name="what"/> names the record.
+    /// Reads a JSON record and checks it with <paramref name="problemOf"/> (null when sound). A file
+    /// that cannot be read, is not <paramref name="what"/> or fails the check is renamed aside, never
+    /// deleted, and logged with <paramref name="instead"/>, what the game uses in its place; the result
+    /// is then null, and <paramref name="mayWrite"/> says whether the path is free to write again (a
+    /// file that could not be moved aside is left alone: writing over it would lose it).
     /// </summary>
-    public static string? TryReadRecord<T>(string path, string what, out T? record)
+    public static T? ReadOrSetAside<T>(string path, string what, Func<T, string?> problemOf, string instead, out bool mayWrite)
+        where T : class
+    {
+        mayWrite = true;
+        string? problem = TryReadRecord(path, what, out T? read);
+        problem ??= read is null ? "is empty" : problemOf(read);
+        if (problem is null)
+        {
+            return read;
+        }
+
+        string? asidePath = KeepAside(path);
+        mayWrite = asidePath is not null;
+        GameLog.Warn(mayWrite
+            ? $"{path} {problem}; kept as {asidePath}, and {instead} take its place"
+            : $"{path} {problem}; it could not be moved aside, so it is left as it is and {instead} are used without saving over it");
+        return null;
+    }
+
+    /// <summary>
+    /// Writes a JSON record through <see cref="WriteAllTextAtomic"/>; a folder that refuses the file
+    /// is logged and leaves <paramref name="what"/> in memory only.
+    /// </summary>
+    public static void TryWriteRecord<T>(string path, T record, string what)
+    {
+        try
+        {
+            WriteAllTextAtomic(path, JsonRecords.Serialize(record));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warn($"{path} cannot be written ({ex.Message}); {what} are kept in memory only");
+        }
+    }
+
+    /// <summary>The temporary file that <see cref="WriteAllTextAtomic"/> writes before the rename.</summary>
+    public static string TemporaryPathFor(string path) => path + ".tmp";
+
+    /// <summary>
+    /// <c>PREFIX YYYYMMDDTHHMMSSZ SUFFIX</c> with the UTC time of now, numbered <c>-2</c>, <c>-3</c>, ...
+    /// before the suffix when a file of that second is there already.
+    /// </summary>
+    public static string UnusedStampedPath(string prefix, string suffix)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = prefix + stamp + suffix;
+        for (int n = 2; File.Exists(target); n++)
+        {
+            target = $"{prefix}{stamp}-{n}{suffix}";
+        }
+
+        return target;
+    }
+
+    /// <summary>
+    /// Renames a damaged file aside as <c>NAME.broken-YYYYMMDDTHHMMSSZ</c> (never deletes it) and
+    /// returns the new path, or null when it could not be moved.
+    /// </summary>
+    private static string? KeepAside(string path)
+    {
+        string target = UnusedStampedPath($"{path}.broken-", string.Empty);
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // What is wrong with the file, for the log after its path; null when the record was parsed.
+    private static string? TryReadRecord<T>(string path, string what, out T? record)
     {
         record = default;
         string text;
@@ -66,43 +142,6 @@ public static class SaveFiles
         }
 
         return null;
-    }
-
-    /// <summary>The temporary file that <see cref="WriteAllTextAtomic"/> writes before the rename.</summary>
-    public static string TemporaryPathFor(string path) => path + ".tmp";
-
-    /// <summary>
-    /// Renames a damaged file aside as <c>NAME.broken-YYYYMMDDTHHMMSSZ</c> (never deletes it) and
-    /// returns the new path, or null when it could not be moved.
-    /// </summary>
-    public static string? KeepAside(string path)
-    {
-        string target = UnusedStampedPath($"{path}.broken-", string.Empty);
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>
-    /// <c>PREFIX YYYYMMDDTHHMMSSZ SUFFIX</c> with the UTC time of now, numbered <c>-2</c>, <c>-3</c>, ...
-    /// before the suffix when a file of that second is there already.
-    /// </summary>
-    public static string UnusedStampedPath(string prefix, string suffix)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = prefix + stamp + suffix;
-        for (int n = 2; File.Exists(target); n++)
-        {
-            target = $"{prefix}{stamp}-{n}{suffix}";
-        }
-
-        return target;
     }
 
     private static void TryDelete(string path)

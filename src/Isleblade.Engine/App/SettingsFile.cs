@@ -15,46 +15,22 @@ public static class SettingsFile
     public static Settings Load()
     {
         string path = PathInDataFolder();
-        if (!SaveFiles.Exists(path))
+        bool mayWrite = true;
+        if (SaveFiles.Exists(path)
+            && SaveFiles.ReadOrSetAside<Settings>(path, "a settings record", _ => null, "the default settings", out mayWrite) is Settings read)
         {
-            var defaults = new Settings();
+            return read;
+        }
+
+        var defaults = new Settings();
+        if (mayWrite)
+        {
             Save(defaults);
-            return defaults;
         }
 
-        string? problem = TryRead(path, out Settings? read);
-        if (problem is null)
-        {
-            return read!;
-        }
-
-        string? asidePath = SaveFiles.KeepAside(path);
-        if (asidePath is null)
-        {
-            GameLog.Warn($"{path} {problem}; it could not be moved aside, so the default settings are used without saving");
-            return new Settings();
-        }
-
-        GameLog.Warn($"{path} {problem}; kept as {asidePath} and replaced by the default settings");
-        var replacement = new Settings();
-        Save(replacement);
-        return replacement;
+        return defaults;
     }
 
     /// <summary>Writes the settings; a folder that refuses the file leaves them in memory only.</summary>
-    public static void Save(Settings settings)
-    {
-        string path = PathInDataFolder();
-        try
-        {
-            SaveFiles.WriteAllTextAtomic(path, JsonRecords.Serialize(settings));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            GameLog.Warn($"{path} cannot be written ({ex.Message}); the settings are kept in memory only");
-        }
-    }
-
-    private static string? TryRead(string path, out Settings? settings) =>
-        SaveFiles.TryReadRecord(path, "a settings record", out settings) ?? (settings is null ? "is empty" : null);
+    public static void Save(Settings settings) => SaveFiles.TryWriteRecord(PathInDataFolder(), settings, "the settings");
 }

@@ -114,7 +114,7 @@ internal static class NavRegionBuilder
 
                 if (runTarget >= 0)
                 {
-                    Add(cx, cz, stepX, stepZ, runStart, k, outX, outZ, runTarget);
+                    Add(cx, cz, stepZ, runStart, k, outX, outZ, runTarget);
                 }
 
                 runStart = k;
@@ -136,7 +136,7 @@ internal static class NavRegionBuilder
             return grid.Connected(inner, outer) ? cellRegion[outer] : -1;
         }
 
-        private void Add(int cx, int cz, int stepX, int stepZ, int from, int to, int outX, int outZ, int target)
+        private void Add(int cx, int cz, int stepZ, int from, int to, int outX, int outZ, int target)
         {
             // The shared border line lies on the outer face of the inner cells.
             float size = grid.CellSize;

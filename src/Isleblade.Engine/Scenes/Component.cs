@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
@@ -40,7 +41,7 @@ public abstract class Component
     protected GameRandom Random => World.Random;
 
     /// <summary>True when the component is alive; null-safe for references that may have been destroyed.</summary>
-    public static bool Alive(Component? component) => component is { IsAlive: true };
+    public static bool Alive([NotNullWhen(true)] Component? component) => component is { IsAlive: true };
 
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();

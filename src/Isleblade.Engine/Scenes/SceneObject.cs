@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Isleblade.Engine.Scenes;
 
 /// <summary>
@@ -71,7 +73,7 @@ public sealed class SceneObject
     }
 
     /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool Alive(SceneObject? sceneObject) => sceneObject is { IsAlive: true };
+    public static bool Alive([NotNullWhen(true)] SceneObject? sceneObject) => sceneObject is { IsAlive: true };
 
     /// <summary>A new child (a template's child is part of the template).</summary>
     public SceneObject CreateChild(string name) => new(name, this);

@@ -77,6 +77,25 @@ public sealed class EventSystem : IWorldSystem
         }
     }
 
+    /// <summary>Whether the element is drawn now: it is active and no canvas group above it is faded out.</summary>
+    public static bool Shown(SceneObject element)
+    {
+        if (!element.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        for (Transform? node = element.Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<CanvasGroup>() is { Alpha: <= 0f })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>
     /// Whether a finger on the element could press it now: it is shown, no canvas group above it
     /// is faded out or closed to touches, and its button (its own or the nearest above) is interactable.

@@ -11,7 +11,8 @@ namespace Isleblade.Game.CameraFx;
 
 /// <summary>
 /// Shows the way on. The goal is the live exit door or, while the boss still waits, its door. While
-/// the goal is off the screen an arrow on the screen's edge points the way to it: along the walkable
+/// the goal is off the screen an arrow by the screen's edge (drawn in from it past the read-outs,
+/// the controls and the minimap, never over them) points the way to it: along the walkable
 /// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
 /// than straight over an island's edge, and in the joystick's terms (the play camera keeps one
 /// heading, world x to the right and z up), so the stick pushed along the arrow walks that way. While the goal's beacon stands where the level title is,
@@ -23,8 +24,15 @@ public sealed class ExitPointer : Component
     public UiRect? _arrow;
     public float _edgeMargin = 36f;
 
-    /// <summary>The top-right corner where the minimap shows, with the pause button left of it, in reference pixels: the arrow slides out of it.</summary>
-    public Vector2 _cornerKeepOut = new(262, 212);
+    /// <summary>How far the arrow keeps off the minimap, in reference pixels.</summary>
+    public float _minimapGap = 6f;
+
+    /// <summary>The read-outs and controls the arrow never covers while they show: it is drawn in from the edge past them.</summary>
+    public List<UiRect> _keepClear = [];
+
+    /// <summary>How far in it moves at a time while it looks for a clear place, in reference pixels, and at most which share of the way to the middle.</summary>
+    public float _stepIn = 3f;
+    public float _deepest = 0.75f;
 
     /// <summary>The title's group, hidden while the beacon stands under its rectangle.</summary>
     public CanvasGroup? _title;
@@ -48,6 +56,9 @@ public sealed class ExitPointer : Component
 
     [NotCopied]
     private Vec3 _lead;
+
+    [NotCopied]
+    private readonly List<UiBounds> _covered = [];
 
     /// <summary>The door it points to this frame, or null.</summary>
     public PlayerEnterExit? Goal { get; private set; }
@@ -86,7 +97,7 @@ public sealed class ExitPointer : Component
         if (!onScreen)
         {
             Vector2 way = Way(door);
-            _arrow.ScreenPosition = BelowTheTitle(OutOfTheCorner(middle + UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight), screen, scale), scale);
+            _arrow.ScreenPosition = middle + ClearPlace(UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight), middle, scale);
             _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
@@ -117,31 +128,62 @@ public sealed class ExitPointer : Component
         return way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Vector2.UnitY;
     }
 
-    /// <summary>An edge point in the minimap's corner moved along its edge, to just below or beside the map.</summary>
-    private Vector2 OutOfTheCorner(Vector2 at, Vector2 screen, float scale)
+    /// <summary>
+    /// The edge point <paramref name="pinned"/> (from the middle of the screen), or where the arrow
+    /// first stands clear of the minimap and every widget that shows as it is drawn in
+    /// along the same line toward the middle, so it still lies the way it points, no further in
+    /// than <see cref="_deepest"/> of the way, where it stops when nothing was clear.
+    /// </summary>
+    private Vector2 ClearPlace(Vector2 pinned, Vector2 middle, float scale)
     {
-        Vector2 corner = screen - (_cornerKeepOut * scale);
-        if (at.X <= corner.X || at.Y <= corner.Y)
+        _covered.Clear();
+        if (MinimapPlacement.FindCamera(RenderScene.Of(World)) is Camera minimap)
         {
-            return at;
+            UiBounds map = MinimapPlacement.Bounds(minimap, World.Screen);
+            Vector2 gap = new(_minimapGap * scale);
+            _covered.Add(new UiBounds(map.Min - gap, map.Size + (gap * 2f)));
         }
 
-        // The shorter slide keeps it on the edge it was pinned to.
-        return at.X - corner.X < at.Y - corner.Y ? at with { X = corner.X } : at with { Y = corner.Y };
+        foreach (UiRect widget in _keepClear)
+        {
+            if (EventSystem.Shown(widget.SceneObject))
+            {
+                _covered.Add(widget.ScreenBounds);
+            }
+        }
+
+        Vector2 size = _arrow!.Size * scale;
+        float step = MathF.Max(_stepIn * scale, 1f);
+        float length = pinned.Length();
+        if (length < step)
+        {
+            return pinned;
+        }
+
+        for (float inward = 0f; inward <= length * _deepest; inward += step)
+        {
+            Vector2 at = pinned * ((length - inward) / length);
+            if (!Covers(UiBounds.FromCenter(middle + at, size)))
+            {
+                return at;
+            }
+        }
+
+        // Crowded all along (the largest interface on a narrow screen): beside the hero, still that way, rather than over the minimap.
+        return pinned * (1f - _deepest);
     }
 
-    /// <summary>An edge point on the level's name moved down to just under it, so the name stays readable.</summary>
-    private Vector2 BelowTheTitle(Vector2 at, float scale)
+    private bool Covers(UiBounds arrow)
     {
-        if (_title is null)
+        foreach (UiBounds widget in _covered)
         {
-            return at;
+            if (arrow.Overlaps(widget))
+            {
+                return true;
+            }
         }
 
-        UiBounds title = _title.GetComponent<UiRect>()!.ScreenBounds;
-        Vector2 half = _arrow!.Size * (0.5f * scale);
-        bool covers = at.X + half.X > title.Min.X && at.X - half.X < title.Max.X && at.Y + half.Y > title.Min.Y && at.Y - half.Y < title.Max.Y;
-        return covers ? at with { Y = title.Min.Y - half.Y } : at;
+        return false;
     }
 
     /// <summary>The point that far along the corners, or the last corner.</summary>

@@ -18,7 +18,7 @@ public sealed class FocusPause : IWorldSystem
     void IWorldSystem.BeforeFrame()
     {
         GameManager? manager = GameManager.Instance;
-        if (_world.Input.FocusWentAway && Component.Alive(manager) && manager!._SceneType == SceneType.Level && manager._GameMode == GameMode.Paly)
+        if (_world.Input.FocusWentAway && Component.Alive(manager) && manager._SceneType == SceneType.Level && manager._GameMode == GameMode.Paly)
         {
             manager._GameMode = GameMode.Pause;
         }

@@ -29,41 +29,15 @@ public static class RunStatsFile
         return (best, fastest, richest);
     }
 
-    public static void Save(BestRuns best)
-    {
-        string path = PathInDataFolder();
-        try
-        {
-            SaveFiles.WriteAllTextAtomic(path, JsonRecords.Serialize(best));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            GameLog.Warn($"{path} cannot be written ({ex.Message}); the best runs are kept in memory only");
-        }
-    }
+    private static void Save(BestRuns best) => SaveFiles.TryWriteRecord(PathInDataFolder(), best, "the best runs");
 
-    // A broken file that cannot be moved aside is left alone: writing over it would lose it.
     private static BestRuns Read(out bool mayWrite)
     {
         mayWrite = true;
         string path = PathInDataFolder();
-        if (!SaveFiles.Exists(path))
-        {
-            return new BestRuns();
-        }
-
-        string? problem = SaveFiles.TryReadRecord(path, "a record of best runs", out BestRuns? read);
-        problem ??= read is null ? "is empty" : read.IsSound() ? null : "holds a negative or endless figure";
-        if (problem is null)
-        {
-            return read!;
-        }
-
-        string? asidePath = SaveFiles.KeepAside(path);
-        mayWrite = asidePath is not null;
-        GameLog.Warn(mayWrite
-            ? $"{path} {problem}; kept as {asidePath} and the best runs start again"
-            : $"{path} {problem}; it could not be moved aside, so the best runs start again without saving over it");
-        return new BestRuns();
+        return SaveFiles.Exists(path)
+            && SaveFiles.ReadOrSetAside<BestRuns>(path, "a record of best runs", best => best.IsSound() ? null : "holds a negative or endless figure", "fresh best runs", out mayWrite) is BestRuns read
+            ? read
+            : new BestRuns();
     }
 }

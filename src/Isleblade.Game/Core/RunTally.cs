@@ -28,7 +28,7 @@ public sealed class RunTally : Component
     public string _lastHurt = string.Empty;
 
     /// <summary>The tally beside the live manager, if there is one.</summary>
-    public static RunTally? Of(GameManager? manager) => Alive(manager) ? manager!.GetComponent<RunTally>() : null;
+    public static RunTally? Of(GameManager? manager) => Alive(manager) ? manager.GetComponent<RunTally>() : null;
 
     protected override void OnActivated() => World.SceneLoaded += SceneLoaded;
 
@@ -38,7 +38,7 @@ public sealed class RunTally : Component
     protected override void EachFrame()
     {
         GameManager? manager = GameManager.Instance;
-        if (_over || !Alive(manager) || manager!._SceneType != SceneType.Level || manager._GameMode != GameMode.Paly)
+        if (_over || !Alive(manager) || manager._SceneType != SceneType.Level || manager._GameMode != GameMode.Paly)
         {
             return;
         }
@@ -80,7 +80,7 @@ public sealed class RunTally : Component
         _over = false;
         _ended = false;
         GameManager? manager = GameManager.Instance;
-        if (scene.Name == "Level" && Alive(manager) && manager!._Run == 0)
+        if (scene.Name == "Level" && Alive(manager) && manager._Run == 0)
         {
             _levelsCleared = 0;
             _runSeconds = 0f;

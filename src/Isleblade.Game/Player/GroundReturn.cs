@@ -23,7 +23,7 @@ public sealed class GroundReturn : Component
     protected override void EachFrame()
     {
         GameManager? manager = GameManager.Instance;
-        if (!Alive(manager) || !Alive(manager!._Player) || !manager._Player!._InGround)
+        if (!Alive(manager) || !Alive(manager._Player) || !manager._Player._InGround)
         {
             return;
         }

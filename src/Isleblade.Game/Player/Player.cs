@@ -88,7 +88,7 @@ public sealed class Player : Component
         PlayerSpin();
         if (MoveSound is not null)
         {
-            if (manager!._LeftJoyVolume > 0 && !MoveSound.ActiveInHierarchy)
+            if (manager._LeftJoyVolume > 0 && !MoveSound.ActiveInHierarchy)
             {
                 MoveSound.SetActive(true);
             }

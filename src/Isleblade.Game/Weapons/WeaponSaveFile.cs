@@ -20,29 +20,19 @@ public static class WeaponSaveFile
     {
         string path = PathInDataFolder();
         GameLog.Info(path);
-        if (!SaveFiles.Exists(path))
+        bool mayWrite = true;
+        if (SaveFiles.Exists(path)
+            && SaveFiles.ReadOrSetAside<WeaponList>(path, "a weapon list", ProblemOf, "the default weapons", out mayWrite) is WeaponList read)
         {
-            current.DefaultWeaponList();
-            TryWrite(path, current);
-            return current;
+            return read;
         }
 
-        string? problem = TryRead(path, out WeaponList? read);
-        if (problem is null)
-        {
-            return read!;
-        }
-
-        string? asidePath = SaveFiles.KeepAside(path);
         current.DefaultWeaponList();
-        if (asidePath is null)
+        if (mayWrite)
         {
-            GameLog.Warn($"{path} {problem}; it could not be moved aside, so it is left as it is and the default weapons are used without saving");
-            return current;
+            TryWrite(path, current);
         }
 
-        GameLog.Warn($"{path} {problem}; kept as {asidePath} and replaced by the default weapons");
-        TryWrite(path, current);
         return current;
     }
 
@@ -58,15 +48,9 @@ public static class WeaponSaveFile
         TryWrite(path, current);
     }
 
-    private static string? TryRead(string path, out WeaponList? list)
+    private static string? ProblemOf(WeaponList list)
     {
-        string? problem = SaveFiles.TryReadRecord(path, "a weapon list", out list);
-        if (problem is not null)
-        {
-            return problem;
-        }
-
-        if (list?._Weapons is null || list._Weapons.Count < 2)
+        if (list._Weapons is null || list._Weapons.Count < 2)
         {
             return "holds fewer than two weapons";
         }
@@ -87,15 +71,5 @@ public static class WeaponSaveFile
         return null;
     }
 
-    private static void TryWrite(string path, WeaponList list)
-    {
-        try
-        {
-            SaveFiles.WriteAllTextAtomic(path, JsonRecords.Serialize(list));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            GameLog.Warn($"{path} cannot be written ({ex.Message}); the weapons are kept in memory only");
-        }
-    }
+    private static void TryWrite(string path, WeaponList list) => SaveFiles.TryWriteRecord(path, list, "the weapons");
 }

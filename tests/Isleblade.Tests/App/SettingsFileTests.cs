@@ -8,18 +8,13 @@ namespace Isleblade.Tests.App;
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly TestWorld _test = new();
-    private readonly List<string> _log = [];
-
-    public SettingsFileTests()
-    {
-        GameLog.LineWritten += _log.Add;
-    }
+    private readonly CapturedLog _log = new();
 
     private string SettingsPath => Path.Combine(_test.DataFolder, "settings.json");
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test.Dispose();
     }
 
@@ -31,6 +26,7 @@ public sealed class SettingsFileTests : IDisposable
         settings.Load();
 
         Assert.Equal(Path.GetDirectoryName(GameLog.FilePath), Path.GetDirectoryName(SettingsPath));
+        Assert.Equal((byte)'{', File.ReadAllBytes(SettingsPath)[0]); // plain UTF-8, no byte-order mark
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(SettingsPath));
         Assert.Equal(
             [
@@ -80,7 +76,7 @@ public sealed class SettingsFileTests : IDisposable
         Settings read = SettingsFile.Load();
 
         Assert.Equal((1f, 0f, 1f, true, true), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -94,7 +90,7 @@ public sealed class SettingsFileTests : IDisposable
         Settings read = SettingsFile.Load();
 
         Assert.Equal((scale, frameRate, interfaceSize), (read.RenderScale, read.FrameRate, read.InterfaceSize));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -114,9 +110,15 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(1f, settings.Current.MasterVolume);
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "settings.json.broken-*"));
+        Assert.Matches(@"^settings\.json\.broken-\d{8}T\d{6}Z$", Path.GetFileName(aside));
         Assert.Equal(broken, File.ReadAllText(aside));
+        using (JsonDocument written = JsonDocument.Parse(File.ReadAllText(SettingsPath)))
+        {
+            Assert.Equal(1f, written.RootElement.GetProperty("MasterVolume").GetSingle());
+        }
+
         Assert.Equal(0.7f, SettingsFile.Load().MusicVolume);
-        Assert.Contains(_log, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -131,6 +133,46 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.4f, settings.Current.MasterVolume);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(SettingsPath, "keep.txt")));
-        Assert.NotEmpty(_log);
+        Assert.False(File.Exists(SaveFiles.TemporaryPathFor(SettingsPath)));
+        Assert.NotEmpty(_log.Lines);
+    }
+
+    [Fact]
+    public void BrokenFilesSetAsideOneAfterTheOtherAreAllKept()
+    {
+        string[] broken = ["first broken", "second broken", "third broken"];
+        foreach (string text in broken)
+        {
+            File.WriteAllText(SettingsPath, text);
+            SettingsFile.Load();
+        }
+
+        string[] aside = Directory.GetFiles(_test.DataFolder, "settings.json.broken-*");
+        Assert.Equal(broken.Order(), aside.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void ALoadedFilesVolumesReachTheAudioAtOnce()
+    {
+        File.WriteAllText(SettingsPath, """{ "MasterVolume": 0.25, "MusicVolume": 0.5, "EffectsVolume": 0.75 }""");
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+
+        settings.Load();
+
+        AudioSettings audio = AudioScene.Of(_test.World).Settings;
+        Assert.Equal((0.25f, 0.5f, 0.75f), (audio.Master, audio.Music, audio.Effects));
+    }
+
+    [Fact]
+    public void EveryLoadAndChangeCountsAsANewVersion()
+    {
+        SettingsSystem settings = SettingsSystem.Of(_test.World);
+        int start = settings.Version;
+
+        settings.Load();
+        int loaded = settings.Version;
+        settings.Change(s => s.ShowFrameRate = false);
+
+        Assert.True(start < loaded && loaded < settings.Version, $"versions {start}, {loaded}, {settings.Version}");
     }
 }

@@ -8,12 +8,14 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.CameraFx;
+using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Player;
 using Isleblade.Game.Pool;
+using Isleblade.Tests.Controls;
 using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Autoplay;
@@ -181,20 +183,14 @@ internal sealed class DriverCourse : IDisposable
 
     private static void BuildOverlay()
     {
-        var fade = new SceneObject("Fade");
-        fade.AddComponent<Canvas>().SortOrder = 10;
-        Place(fade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 480));
-        fade.AddComponent<Image>().RaycastTarget = false;
-        screenFade screen = fade.AddComponent<screenFade>();
-        screen._black = Rgba.Black;
-        screen._Transparent = Rgba.Clear;
+        OverlayParts.Fade();
 
         var canvas = new SceneObject("MainCanvas");
         canvas.AddComponent<Canvas>();
         MainCanvas overlay = canvas.AddComponent<MainCanvas>();
         SceneObject controls = canvas.CreateChild("Controls");
         SceneObject pause = canvas.CreateChild("PauseMenu");
-        Button resume = Place(pause.CreateChild("Resume"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50)).SceneObject.AddComponent<Button>();
+        Button resume = UiKit.Rect(pause.CreateChild("Resume"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50)).SceneObject.AddComponent<Button>();
         resume.OnClick.Add(overlay.UnPauseGame);
         overlay._controls = controls;
         overlay._pauseMenu = pause;
@@ -202,39 +198,12 @@ internal sealed class DriverCourse : IDisposable
 
         var router = new SceneObject("TouchRouter");
         TouchManager touches = router.AddComponent<TouchManager>();
-        touches.Leftjoystick = Control(controls, ControlButtonType.LeftJoystick, Vector2.Zero, new Vector2(100, 100));
-        touches.JumpButton = Control(controls, ControlButtonType.JumpButton, new Vector2(1, 0), new Vector2(-70, 70));
-        touches.RollButton = Control(controls, ControlButtonType.RollButton, new Vector2(1, 0), new Vector2(-150, 50));
-        touches.Slot01Button = Control(controls, ControlButtonType.Slot01Button, new Vector2(1, 0), new Vector2(-70, 150));
-        touches.Slot02Button = Control(controls, ControlButtonType.Slot02Button, new Vector2(1, 0), new Vector2(-150, 130));
+        var made = OverlayParts.Controls(controls);
+        touches.Leftjoystick = made.Joystick.SceneObject;
+        touches.JumpButton = made.Jump.SceneObject;
+        touches.RollButton = made.Roll.SceneObject;
+        touches.Slot01Button = made.Slot1.SceneObject;
+        touches.Slot02Button = made.Slot2.SceneObject;
         router.AddComponent<ControlStandIns>();
-    }
-
-    private static SceneObject Control(SceneObject panel, ControlButtonType type, Vector2 anchor, Vector2 offset)
-    {
-        SceneObject node = panel.CreateChild(type.ToString());
-        Place(node, anchor, offset, new Vector2(60, 60));
-        node.AddComponent<Image>();
-        Button button = node.AddComponent<Button>();
-        ControlTouch control = node.AddComponent<ControlTouch>();
-        control._ControlButtonType = type;
-        if (type is ControlButtonType.Slot01Button or ControlButtonType.Slot02Button)
-        {
-            Image fill = Place(node.CreateChild("Fill"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)).SceneObject.AddComponent<Image>();
-            fill.RaycastTarget = false;
-            control._CooldownFill = fill;
-            control._button = button;
-        }
-
-        return node;
-    }
-
-    private static UiRect Place(SceneObject node, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        UiRect rect = node.AddComponent<UiRect>();
-        rect.Anchor = anchor;
-        rect.Offset = offset;
-        rect.Size = size;
-        return rect;
     }
 }

@@ -1,4 +1,5 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.CameraFx;
@@ -20,18 +21,73 @@ public sealed class ExitPointerTests : IDisposable
 
     private SceneObject Arrow => Pointer._arrow!.SceneObject;
 
-    [Fact]
-    public void AtTheStartOfTheSkyIslandsTheArrowStandsOnTheEdgeAndPointsUpAndRightToTheFirstBridge()
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1f)]
+    public void AtTheStartOfTheSkyIslandsTheArrowPointsUpAndRightToTheFirstBridgeFromThatSideClearOfTheReadOuts(float interfaceSize)
     {
+        _scene.Test.World.Screen.InterfaceScale = interfaceSize;
         _scene.Test.Run(3);
 
         Assert.Equal(PlayerDoorType.Exit, Pointer.Goal!._doorType);
         Assert.True(Arrow.ActiveSelf);
-        Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, 15f, 75f);
-        UiBounds bounds = Pointer._arrow!.ScreenBounds;
-        Assert.True(bounds.Max.X > _scene.Test.World.Screen.Width * 0.85f || bounds.Max.Y > _scene.Test.World.Screen.Height * 0.85f, $"the arrow stands at {bounds.Center}");
+        float rotation = Arrow.GetComponent<Image>()!.Rotation;
+        Assert.InRange(rotation, 15f, 75f);
+        AssertWhereItPoints(rotation);
         AssertClearOfTheMinimap();
+        AssertClearOfTheWidgets();
         Assert.Equal(1f, Pointer._title!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(1f, 480, 270, true)]
+    [InlineData(0.8f, 480, 270, true)]
+    [InlineData(1.5f, 480, 270, false)] // no room in the row beside the hit points and the pause button
+    [InlineData(1f, 480, 360, false)] // a 4:3 window
+    public void TheTitleIsNamedInTheTopRowOnlyWhereItsTextClearsTheReadOuts(float interfaceSize, int width, int height, bool named)
+    {
+        _scene.Test.World.Screen.SetWindowSize(width, height);
+        _scene.Test.World.Screen.InterfaceScale = interfaceSize;
+        _scene.Test.Run(3);
+
+        UiRect title = Pointer._title!.GetComponent<UiRect>()!;
+        Assert.Equal(named ? "Level 1: Sky Islands" : string.Empty, title.GetComponent<Text>()!.Value);
+        if (named)
+        {
+            // The text's half width at most: "Level 1: Sky Islands" at the title's size.
+            float half = 100f * UiLayout.Scale(title.SceneObject);
+            var text = UiBounds.FromCenter(title.ScreenBounds.Center, new System.Numerics.Vector2(2f * half, title.ScreenBounds.Size.Y));
+            foreach (UiBounds widget in new[] { Hud("HitPoints", "MaxHp").ScreenBounds, Controls("PauseButton").ScreenBounds, Hud("FrameRate").ScreenBounds })
+            {
+                Assert.False(text.Overlaps(widget), $"the title's text at {text.Center} covers a widget at {widget.Center}");
+            }
+        }
+    }
+
+    private UiRect Hud(params string[] path)
+    {
+        SceneObject at = _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Hud")!;
+        foreach (string name in path)
+        {
+            at = at.FindChild(name)!;
+        }
+
+        return at.GetComponent<UiRect>()!;
+    }
+
+    private UiRect Controls(string name) =>
+        _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Controls")!.FindChild(name)!.GetComponent<UiRect>()!;
+
+    [Fact]
+    public void AtTheLargestInterfaceWithTheWayUpAndRightFullOfWidgetsTheArrowStandsBesideTheHeroThatWayNotOverTheMinimap()
+    {
+        _scene.Test.World.Screen.InterfaceScale = 1.5f;
+        _scene.Test.Run(3);
+
+        float rotation = Arrow.GetComponent<Image>()!.Rotation;
+        Assert.InRange(rotation, 15f, 75f);
+        AssertWhereItPoints(rotation);
+        AssertClearOfTheMinimap();
     }
 
     [Theory]
@@ -45,15 +101,44 @@ public sealed class ExitPointerTests : IDisposable
 
         Assert.True(Arrow.ActiveSelf);
         Assert.InRange(Arrow.GetComponent<Image>()!.Rotation, lowest, highest);
+        AssertWhereItPoints(Arrow.GetComponent<Image>()!.Rotation);
         AssertClearOfTheMinimap();
+        AssertClearOfTheWidgets();
+    }
+
+    // It stands out from the middle the way it points, near the edge: drawn in past the read-outs, never to the middle.
+    private void AssertWhereItPoints(float rotation)
+    {
+        var middle = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height) * 0.5f;
+        System.Numerics.Vector2 from = Pointer._arrow!.ScreenBounds.Center - middle;
+        Assert.True(MathF.Abs(rotation - (MathF.Atan2(from.Y, from.X) * MathUtil.Rad2Deg)) < 1f, $"the arrow points at {rotation}° from {Pointer._arrow.ScreenBounds.Center}");
+        float edge = MathF.Min(middle.X / MathF.Abs(from.X), middle.Y / MathF.Abs(from.Y));
+        Assert.True(edge < 6.5f, $"the arrow stands at {Pointer._arrow.ScreenBounds.Center}, {1f / edge:P0} of the way out from the middle");
+    }
+
+    // Nothing that shows on the main canvas lies under it: no read-out, control or the title.
+    private void AssertClearOfTheWidgets()
+    {
+        var elements = new List<UiElement>();
+        EventSystem.Of(_scene.Test.World).CollectElements(elements);
+        UiBounds arrow = Pointer._arrow!.ScreenBounds;
+        var screen = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height);
+        foreach (UiElement element in elements)
+        {
+            bool cover = element.Bounds.Size.X >= screen.X && element.Bounds.Size.Y >= screen.Y;
+            if (element.Owner != Arrow && !cover)
+            {
+                Assert.False(arrow.Overlaps(element.Bounds), $"the arrow at {arrow.Center} covers {element.Owner.Name} at {element.Bounds.Center}");
+            }
+        }
     }
 
     private void AssertClearOfTheMinimap()
     {
-        var screen = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height);
-        System.Numerics.Vector2 corner = screen - (Pointer._cornerKeepOut * UiLayout.Scale(Arrow));
-        System.Numerics.Vector2 at = Pointer._arrow!.ScreenBounds.Center;
-        Assert.True(at.X <= corner.X + 0.01f || at.Y <= corner.Y + 0.01f, $"the arrow stands at {at}, in the minimap's corner beyond {corner}");
+        World world = _scene.Test.World;
+        UiBounds minimap = MinimapPlacement.Bounds(MinimapPlacement.FindCamera(RenderScene.Of(world))!, world.Screen);
+        UiBounds arrow = Pointer._arrow!.ScreenBounds;
+        Assert.False(arrow.Overlaps(minimap), $"the arrow at {arrow.Center} covers the minimap from {minimap.Min} to {minimap.Max}");
     }
 
     [Fact]

@@ -76,6 +76,20 @@ public sealed class SlotLookTests : IDisposable
     }
 
     [Fact]
+    public void TheEmptySlotSaysSoAsLargeAsTheSwordsNameAndClearerThanItsFadedFace()
+    {
+        _scene.Test.Run(2, Frame);
+        SlotLook empty = Slot("Slot2Button");
+        SlotLook sword = Slot("Slot1Button");
+
+        Assert.Equal(sword._weaponName!.FontSize, empty._weaponName!.FontSize);
+        Assert.True(empty._weaponName.Color.A >= 0.7f, $"\"NO WEAPON\" is drawn at {empty._weaponName.Color.A} alpha");
+        // It fits on its button: the overlay's font is about two thirds of its size wide a letter.
+        float wide = empty._weaponName.Value.Length * empty._weaponName.FontSize * 0.66f;
+        Assert.True(wide <= empty.GetComponent<UiRect>()!.Size.X, $"\"NO WEAPON\" is about {wide} wide on a button {empty.GetComponent<UiRect>()!.Size.X} wide");
+    }
+
+    [Fact]
     public void TheBadgeBesideTheHitPointBarIsAHeartWithACaption()
     {
         SceneObject hitPoints = Canvas.FindChild("Hud")!.FindChild("HitPoints")!;

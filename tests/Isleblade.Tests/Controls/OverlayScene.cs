@@ -4,6 +4,7 @@ using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Pool;
@@ -96,42 +97,11 @@ internal sealed class OverlayScene : IDisposable
         World.Input.SetButton(button, false);
     }
 
-    private static UiRect Place(SceneObject node, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        UiRect rect = node.AddComponent<UiRect>();
-        rect.Anchor = anchor;
-        rect.Offset = offset;
-        rect.Size = size;
-        return rect;
-    }
-
-    private static ControlTouch Control(SceneObject panel, string name, ControlButtonType type, Vector2 anchor, Vector2 offset)
-    {
-        SceneObject node = panel.CreateChild(name);
-        Place(node, anchor, offset, new Vector2(60, 60));
-        node.AddComponent<Image>();
-        Button button = node.AddComponent<Button>();
-        ControlTouch control = node.AddComponent<ControlTouch>();
-        control._ControlButtonType = type;
-        if (type is ControlButtonType.Slot01Button or ControlButtonType.Slot02Button)
-        {
-            SceneObject fill = node.CreateChild("CooldownFill");
-            Place(fill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
-            Image image = fill.AddComponent<Image>();
-            image.FillMethod = ImageFillMethod.Radial;
-            image.RaycastTarget = false;
-            control._CooldownFill = image;
-            control._button = button;
-        }
-
-        return control;
-    }
-
     private static T Label<T>(SceneObject parent, string name, float down = 30)
         where T : Component, new()
     {
         SceneObject node = parent.CreateChild(name);
-        Place(node, new Vector2(0, 1), new Vector2(100, -down), new Vector2(120, 20));
+        UiKit.Rect(node, new Vector2(0, 1), new Vector2(100, -down), new Vector2(120, 20));
         return node.AddComponent<T>();
     }
 
@@ -140,14 +110,7 @@ internal sealed class OverlayScene : IDisposable
         GameManager manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager._WeaponSprites = [new Sprite("NoWeapon", Rgba.Clear), new Sprite("IronSword", Rgba.White)];
 
-        var fade = new SceneObject("Fade");
-        fade.AddComponent<Canvas>().SortOrder = 10;
-        Place(fade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 480));
-        // The fade starts dark and clears; it must not swallow the fingers meant for the controls.
-        fade.AddComponent<Image>().RaycastTarget = false;
-        screenFade screen = fade.AddComponent<screenFade>();
-        screen._black = Rgba.Black;
-        screen._Transparent = Rgba.Clear;
+        OverlayParts.Fade();
 
         Bars = new SceneObject("CinematicBars");
         Bars.AddComponent<Canvas>();
@@ -162,11 +125,7 @@ internal sealed class OverlayScene : IDisposable
         Canvas = main.AddComponent<MainCanvas>();
 
         Controls = main.CreateChild("Controls");
-        Joystick = Control(Controls, "Joystick", ControlButtonType.LeftJoystick, Vector2.Zero, new Vector2(100, 100));
-        Jump = Control(Controls, "Jump", ControlButtonType.JumpButton, new Vector2(1, 0), new Vector2(-70, 70));
-        Roll = Control(Controls, "Roll", ControlButtonType.RollButton, new Vector2(1, 0), new Vector2(-150, 50));
-        Slot1 = Control(Controls, "Slot1", ControlButtonType.Slot01Button, new Vector2(1, 0), new Vector2(-70, 150));
-        Slot2 = Control(Controls, "Slot2", ControlButtonType.Slot02Button, new Vector2(1, 0), new Vector2(-150, 130));
+        (Joystick, Jump, Roll, Slot1, Slot2) = OverlayParts.Controls(Controls);
 
         PauseMenu = main.CreateChild("PauseMenu");
         Label<Button>(PauseMenu, "Resume").OnClick.Add(Canvas.UnPauseGame);

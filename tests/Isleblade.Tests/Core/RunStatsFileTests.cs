@@ -9,15 +9,13 @@ namespace Isleblade.Tests.Core;
 public sealed class RunStatsFileTests : IDisposable
 {
     private readonly TestWorld _test = new();
-    private readonly List<string> _log = [];
-
-    public RunStatsFileTests() => GameLog.LineWritten += _log.Add;
+    private readonly CapturedLog _log = new();
 
     private string StatsPath => Path.Combine(_test.DataFolder, "stats.json");
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test.Dispose();
     }
 
@@ -33,7 +31,7 @@ public sealed class RunStatsFileTests : IDisposable
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(StatsPath));
         Assert.Equal(["FastestClearSeconds", "MostGold", "RunsEnded"], file.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.False(File.Exists(SaveFiles.TemporaryPathFor(StatsPath)));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 
     [Theory]
@@ -43,6 +41,8 @@ public sealed class RunStatsFileTests : IDisposable
     [InlineData("""{ "MostGold": "lots" }""")]
     [InlineData("""{ "MostGold": -4 }""")]
     [InlineData("""{ "FastestClearSeconds": -3 }""")]
+    [InlineData("""{ "FastestClearSeconds": 0 }""")]
+    [InlineData("""{ "FastestClearSeconds": 1e39 }""")]
     public void ABrokenFileIsKeptAsideAndTheCountingStartsAgain(string content)
     {
         File.WriteAllText(StatsPath, content);
@@ -54,7 +54,19 @@ public sealed class RunStatsFileTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "stats.json.broken-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(1, RunStatsFile.Load().RunsEnded);
-        Assert.Contains(_log, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnEmptyRecordIsReadAsNoBestsYet()
+    {
+        File.WriteAllText(StatsPath, "{ }");
+
+        BestRuns read = RunStatsFile.Load();
+
+        Assert.Equal((null, 0, 0), (read.FastestClearSeconds, read.MostGold, read.RunsEnded));
+        Assert.Empty(Directory.GetFiles(_test.DataFolder, "stats.json.broken-*"));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -66,12 +78,13 @@ public sealed class RunStatsFileTests : IDisposable
 
         Assert.Equal((5, 1), (best.MostGold, best.RunsEnded));
         Assert.True(Directory.Exists(StatsPath));
-        Assert.Contains(_log, line => line.Contains(StatsPath, StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.Contains(StatsPath, StringComparison.Ordinal));
     }
 
     [Theory]
     [InlineData(RunEnd.Cleared, 150f, 10, true, false)]
     [InlineData(RunEnd.Cleared, 250f, 10, false, false)]
+    [InlineData(RunEnd.Cleared, 200f, 10, false, false)] // as fast as the best: not a new one
     [InlineData(RunEnd.Cleared, 250f, 30, false, true)]
     [InlineData(RunEnd.Defeated, 50f, 30, false, true)]
     [InlineData(RunEnd.Fell, 50f, 20, false, false)]

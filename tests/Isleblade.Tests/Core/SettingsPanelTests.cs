@@ -174,6 +174,116 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("Space", SettingsFile.Load().Bindings[InputAction.Jump].Primary);
     }
 
+    [Fact]
+    public void TheDisplayPageSwitchesVerticalSyncAndNamesTheUnlimitedRateAndHiddenControls()
+    {
+        Panel.Open();
+        Panel.ShowPage(1);
+        _test.Run(1);
+        Assert.Equal("Off", Panel._verticalSyncText!.Value);
+
+        ClickWidget(Panel._verticalSyncText.SceneObject);
+        for (int i = 0; i < 3; i++)
+        {
+            ClickWidget(Panel._frameRateCapText!.SceneObject); // 30, 60, 120, then unlimited
+        }
+
+        ClickWidget(Panel._touchControlsText!.SceneObject);
+        ClickWidget(Panel._touchControlsText.SceneObject); // auto, always, then hidden
+        _test.Run(1);
+
+        Settings saved = SettingsFile.Load();
+        Assert.Equal((true, 0, TouchControlsMode.Hidden), (saved.VerticalSync, saved.FrameRate, saved.TouchControls));
+        Assert.Equal(("On", "Unlimited", "Hidden"), (Panel._verticalSyncText.Value, Panel._frameRateCapText!.Value, Panel._touchControlsText.Value));
+    }
+
+    [Fact]
+    public void TheControlsPageNamesEveryActionAndWaitsForNoKeyUntilACellIsClicked()
+    {
+        ControlsPage page = OpenControlsPage();
+
+        string[] labels = [.. Widgets(page.SceneObject).Select(w => w.GetComponent<Text>()?.Value).OfType<string>()];
+        Assert.All(
+            ["Walk up", "Walk down", "Walk left", "Walk right", "Jump", "Spin dash", "Slot 1", "Slot 2", "Pause", "Full screen"],
+            name => Assert.Contains(name, labels));
+        Assert.False(page.TakesKeys);
+        Press("H");
+        AssertDefaultsBesides(null);
+        Assert.DoesNotContain(page._cells, cell => cell.Value.StartsWith("press", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(InputAction.WalkUp)]
+    [InlineData(InputAction.FullScreen)]
+    public void TheFirstAndLastRowsBindLikeTheRestAndEscapeLeavesThePanelOpen(InputAction action)
+    {
+        ControlsPage page = OpenControlsPage();
+        Text key = page._cells[(int)action * 3];
+
+        ClickWidget(key.SceneObject);
+        Press("Escape", Key.Escape);
+        Assert.True(Panel.SceneObject.ActiveSelf);
+        ClickWidget(key.SceneObject);
+        Press("I");
+        Press("O");
+
+        Assert.Equal("I", SettingsFile.Load().Bindings[action].Primary);
+        AssertDefaultsBesides(action);
+        Assert.DoesNotContain(page._cells, cell => cell.Value.StartsWith("press", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AGamepadCellAsksForAButtonAndTakesNoKey()
+    {
+        ControlsPage page = OpenControlsPage();
+        Text button = page._cells[((int)InputAction.Jump * 3) + KeyBindings.GamepadSlot];
+
+        ClickWidget(button.SceneObject);
+        Assert.Equal("press a button", button.Value);
+        Press("H");
+        Assert.Equal("press a button", button.Value);
+        _test.World.Input.SetNamedPresses(null, "RightShoulder");
+        _test.Run(2);
+
+        ActionBinding jump = SettingsFile.Load().Bindings[InputAction.Jump];
+        Assert.Equal(("Space", "RightShoulder"), (jump.Primary, jump.Gamepad));
+    }
+
+    [Fact]
+    public void CancellingOrResettingLeavesNoCellWaiting()
+    {
+        ControlsPage page = OpenControlsPage();
+        Text key = page._cells[(int)InputAction.Slot2 * 3];
+
+        ClickWidget(key.SceneObject);
+        Press("Escape", Key.Escape);
+        Assert.False(page.TakesKeys);
+        ClickWidget(key.SceneObject);
+        Click("Reset to defaults");
+        _test.Run(1);
+
+        Assert.False(page.TakesKeys);
+        Assert.DoesNotContain(page._cells, cell => cell.Value.StartsWith("press", StringComparison.Ordinal));
+    }
+
+    // Every key slot as the defaults have it, but the primary key of the action given.
+    private static void AssertDefaultsBesides(InputAction? changed)
+    {
+        KeyBindings saved = SettingsFile.Load().Bindings;
+        foreach (InputAction action in Enum.GetValues<InputAction>().Where(a => a != changed))
+        {
+            Assert.Equal(KeyBindings.DefaultOf(action, 0), saved[action].Primary);
+        }
+    }
+
+    private ControlsPage OpenControlsPage()
+    {
+        Panel.Open();
+        Panel.ShowPage(2);
+        _test.Run(1);
+        return Panel._pages[2].GetComponent<ControlsPage>()!;
+    }
+
     // A key as the desktop gives it for one frame: by its name, and as the key of the action it is bound to.
     private void Press(string key, Key bound = Key.None)
     {

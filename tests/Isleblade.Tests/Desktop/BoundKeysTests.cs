@@ -2,8 +2,10 @@ using Isleblade.Desktop.Input;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
+using Isleblade.Game.Controls;
 using Isleblade.Tests.Controls;
 using Raylib_cs;
+using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Isleblade.Tests.Desktop;
@@ -39,6 +41,88 @@ public sealed class BoundKeysTests : IDisposable
         Assert.True((_scene.Manager._LeftJoyDirection - new Vec3(x, y, 0)).Magnitude < 1e-6f);
     }
 
+    [Theory]
+    [InlineData(InputAction.WalkUp, Key.W, null)]
+    [InlineData(InputAction.WalkDown, Key.S, null)]
+    [InlineData(InputAction.WalkLeft, Key.A, null)]
+    [InlineData(InputAction.WalkRight, Key.D, null)]
+    [InlineData(InputAction.Jump, Key.Space, EngineButton.South)]
+    [InlineData(InputAction.SpinDash, Key.LeftShift, EngineButton.East)]
+    [InlineData(InputAction.Slot1, Key.J, EngineButton.West)]
+    [InlineData(InputAction.Slot2, Key.K, EngineButton.North)]
+    [InlineData(InputAction.Pause, Key.Escape, EngineButton.Start)]
+    [InlineData(InputAction.FullScreen, Key.F11, null)]
+    public void EachActionsDefaultKeyAndButtonPressWhatTheGameReadsForIt(InputAction action, Key key, EngineButton? button)
+    {
+        Assert.Equal(new Binding(key, button), ControlBindings.Current.For(action) with { OtherKey = Key.None });
+
+        _down.Add(Enum.Parse<KeyboardKey>(KeyBindings.DefaultOf(action, 0)));
+        _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+        Assert.True(_scene.World.Input.KeyHeld(key));
+        Assert.True(_keys.WentDown(action));
+
+        _down.Clear();
+        string name = KeyBindings.DefaultOf(action, KeyBindings.GamepadSlot);
+        if (name.Length > 0)
+        {
+            // A button presses the game's button for the action, or the action's key where the game has no button for it.
+            _pad.Add(Enum.GetValues<RaylibButton>().First(pad => BoundKeys.NameOf(pad) == name));
+            _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+            Assert.Equal(button is null, _scene.World.Input.KeyHeld(key));
+            Assert.True(button is not EngineButton read || _scene.World.Input.ButtonHeld(read));
+        }
+    }
+
+    [Fact]
+    public void AHeldKeyGoesDownOnceNotEveryFrame()
+    {
+        _down.Add(KeyboardKey.F11);
+        _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+        Assert.True(_keys.WentDown(InputAction.FullScreen));
+
+        _keys.Feed(Settings, _scene.World.Input, _down.Contains, _pad.Contains);
+        Assert.False(_keys.WentDown(InputAction.FullScreen));
+    }
+
+    [Theory]
+    [InlineData("South", RaylibButton.RightFaceDown)]
+    [InlineData("East", RaylibButton.RightFaceRight)]
+    [InlineData("West", RaylibButton.RightFaceLeft)]
+    [InlineData("North", RaylibButton.RightFaceUp)]
+    [InlineData("Start", RaylibButton.MiddleRight)]
+    [InlineData("Select", RaylibButton.MiddleLeft)]
+    [InlineData("DPadUp", RaylibButton.LeftFaceUp)]
+    [InlineData("DPadDown", RaylibButton.LeftFaceDown)]
+    [InlineData("DPadLeft", RaylibButton.LeftFaceLeft)]
+    [InlineData("DPadRight", RaylibButton.LeftFaceRight)]
+    [InlineData("LeftShoulder", RaylibButton.LeftTrigger1)]
+    [InlineData("RightShoulder", RaylibButton.RightTrigger1)]
+    [InlineData("LeftTrigger", RaylibButton.LeftTrigger2)]
+    [InlineData("RightTrigger", RaylibButton.RightTrigger2)]
+    public void EachGamepadButtonIsKeptUnderItsOwnName(string name, RaylibButton button)
+    {
+        Assert.True(BoundKeys.IsButtonName(name));
+        Assert.Equal(name, BoundKeys.NameOf(button));
+    }
+
+    [Theory]
+    [InlineData("Space", true)]
+    [InlineData("F11", true)]
+    [InlineData("Null", false)]
+    [InlineData("32", false)]
+    [InlineData("Wiggle", false)]
+    public void OnlyARealKeysNameIsAKeyName(string name, bool isKey)
+    {
+        Assert.Equal(isKey, BoundKeys.IsKeyName(name));
+    }
+
+    [Fact]
+    public void KeysAndButtonsAreNamedAsTheSettingsKeepThemAndAnUnnamedOneIsEmpty()
+    {
+        Assert.Equal(("Space", "RightShoulder"), (BoundKeys.NameOf(KeyboardKey.Space), BoundKeys.NameOf(RaylibButton.RightTrigger1)));
+        Assert.Equal((string.Empty, string.Empty), (BoundKeys.NameOf(KeyboardKey.Null), BoundKeys.NameOf(RaylibButton.Unknown)));
+    }
+
     [Fact]
     public void AReboundWalkingKeyWalksAndTheOldOneNoLonger()
     {
@@ -53,6 +137,18 @@ public sealed class BoundKeysTests : IDisposable
         Frame();
         Assert.Equal(1f, _scene.Manager._LeftJoyVolume);
         Assert.True((_scene.Manager._LeftJoyDirection - Vec3.Up).Magnitude < 1e-6f);
+    }
+
+    [Fact]
+    public void ARebindWhileTheGameRunsTakesEffectInTheNextFrame()
+    {
+        Frame();
+
+        Settings.Change(s => s.Bindings.Bind(InputAction.WalkUp, 0, "I"));
+        _down.Add(KeyboardKey.I);
+        Frame();
+
+        Assert.Equal(1f, _scene.Manager._LeftJoyVolume);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.Json;
+using Isleblade.Tests.Fixtures;
 using Isleblade.Tests.Hardening;
 
 namespace Isleblade.Tests.Desktop;
@@ -8,19 +9,21 @@ namespace Isleblade.Tests.Desktop;
 public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly VirtualDisplay _display;
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new();
 
     public DesktopWindowTests(VirtualDisplay display)
     {
         _display = display;
-        Directory.CreateDirectory(_dataFolder);
+        Directory.CreateDirectory(DataFolder);
     }
 
-    private Dictionary<string, string?> Environment => new() { ["DISPLAY"] = _display.Name, ["ISLEBLADE_DATA_DIR"] = _dataFolder };
+    private string DataFolder => _scratch.Path;
 
-    private string SettingsPath => Path.Combine(_dataFolder, "settings.json");
+    private Dictionary<string, string?> Environment => new() { ["DISPLAY"] = _display.Name, ["ISLEBLADE_DATA_DIR"] = DataFolder };
 
-    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
+    private string SettingsPath => Path.Combine(DataFolder, "settings.json");
+
+    public void Dispose() => _scratch.Dispose();
 
     [XvfbTheory]
     [InlineData(null, "960x540")] // the desktop's default: the whole window
@@ -80,7 +83,7 @@ public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposa
             Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
         }
 
-        string shot = Path.Combine(_dataFolder, "again.png");
+        string shot = Path.Combine(DataFolder, "again.png");
         using var second = DesktopProcess.Start(Environment, "--frames", "20", "--screenshot", shot);
         (int again, _, string secondError) = second.WaitForExit(TimeSpan.FromSeconds(30));
 

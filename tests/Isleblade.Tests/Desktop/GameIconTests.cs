@@ -1,20 +1,17 @@
 using Isleblade.Desktop.App;
 using Raylib_cs;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Desktop;
 
 /// <summary>The icon the game draws: a picture on a rounded square, written as PNG and as a Windows icon.</summary>
 public sealed class GameIconTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    private string Folder => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     [Theory]
     [InlineData(GameIcon.WindowSize)]
@@ -37,8 +34,8 @@ public sealed class GameIconTests : IDisposable
     [Fact]
     public void TheIcoFileHoldsThePngOfTheSameSize()
     {
-        string png = Path.Combine(_folder, "icon.png");
-        string ico = Path.Combine(_folder, "icon.ico");
+        string png = Path.Combine(Folder, "icon.png");
+        string ico = Path.Combine(Folder, "icon.ico");
 
         Assert.True(GameIcon.Write(png, GameIcon.FileSize));
         Assert.True(GameIcon.Write(ico, GameIcon.FileSize));
@@ -50,6 +47,6 @@ public sealed class GameIconTests : IDisposable
         Assert.Equal(pngBytes.Length, BitConverter.ToInt32(icoBytes, 14));
         Assert.Equal(22, BitConverter.ToInt32(icoBytes, 18));
         Assert.Equal(pngBytes, icoBytes[22..]);
-        Assert.Equal(["icon.ico", "icon.png"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["icon.ico", "icon.png"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
     }
 }

@@ -106,6 +106,32 @@ public sealed class WindowLayoutTests
         Assert.Equal(reference, gap, 2);
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.5f)]
+    public void AtEveryInterfaceSizeThePauseButtonStaysClearOfTheMinimapWhichNeverGrowsPastFullSize(float size)
+    {
+        using var level = new WindowedLevel(960, 540);
+        float reference = MinimapGap(level);
+        float fullWidth = MinimapWidth(level);
+
+        level.World.Screen.InterfaceScale = size;
+        level.Test.Run(1);
+        float gap = MinimapGap(level);
+
+        Assert.True(gap > 0f, $"the minimap covers the pause button by {-gap * level.WindowHeight} pixels");
+        Assert.True(gap >= (reference * size) - 0.001f, $"the gap is {gap} window heights, less than {reference * size}");
+        Assert.Equal(fullWidth * MathF.Min(size, 1f), MinimapWidth(level), 1);
+    }
+
+    private static float MinimapWidth(WindowedLevel level) => Minimap(level).Width;
+
+    private static Rectangle Minimap(WindowedLevel level)
+    {
+        Camera camera = level.World.Roots.Single(root => root.Name == "MiniMapCamera").GetComponent<Camera>()!;
+        return MinimapRenderer.Placement(camera, level.World, level.WindowWidth, level.WindowHeight);
+    }
+
     /// <summary>A rectangle in window heights, measured from the window's left or right edge and its bottom.</summary>
     private static float[] Relative(Rectangle rect, int width, int height, bool fromRight)
     {
@@ -117,8 +143,7 @@ public sealed class WindowLayoutTests
     private static float MinimapGap(WindowedLevel level)
     {
         Rectangle pause = level.Drawn(level.Control("PauseButton"));
-        Camera camera = level.World.Roots.Single(root => root.Name == "MiniMapCamera").GetComponent<Camera>()!;
-        Rectangle minimap = MinimapRenderer.Placement(camera.TargetTextureWidth, camera.TargetTextureHeight, level.WindowWidth, level.WindowHeight);
+        Rectangle minimap = Minimap(level);
         return (minimap.X - (pause.X + pause.Width)) / level.WindowHeight;
     }
 }

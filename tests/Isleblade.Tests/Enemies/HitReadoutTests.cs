@@ -2,7 +2,6 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
-using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
@@ -89,9 +88,13 @@ public sealed class HitReadoutTests : IDisposable
             Assert.False(overlap && part.SceneObject.Name != "Hud", $"the boss bar {panel} covers {part.SceneObject.Name} {other}");
         }
 
-        // The minimap's corner, as the edge arrow keeps out of it.
-        System.Numerics.Vector2 corner = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height) - (Canvas.GetComponentInChildren<ExitPointer>(includeInactive: true)!._cornerKeepOut * UiLayout.Scale(BossBar._panel!));
-        Assert.True(panel.Max.X <= corner.X || panel.Max.Y <= corner.Y, $"the boss bar {panel} reaches into the minimap's corner beyond {corner}");
+        // The corner the minimap and the pause button beside it take.
+        Camera minimapCamera = _scene.Test.World.Roots.Single(root => root.Name == "MiniMapCamera").GetComponent<Camera>()!;
+        UiBounds minimap = MinimapPlacement.Bounds(minimapCamera, _scene.Test.World.Screen);
+        UiBounds pause = Canvas.FindChild("Controls")!.FindChild("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
+        var cornerMin = System.Numerics.Vector2.Min(minimap.Min, pause.Min);
+        var corner = new UiBounds(cornerMin, System.Numerics.Vector2.Max(minimap.Max, pause.Max) - cornerMin);
+        Assert.False(panel.Overlaps(corner), $"the boss bar {panel} reaches into the minimap's corner {corner}");
     }
 
     [Fact]

@@ -12,11 +12,11 @@ namespace Isleblade.Tests.Fixtures;
 public sealed class TestWorld : IDisposable
 {
     private readonly string? _previousDataFolder;
+    private readonly ScratchFolder _dataFolder = new();
 
     public TestWorld(int seed = 12345)
     {
         _previousDataFolder = Environment.GetEnvironmentVariable(AppPaths.DataFolderVariable);
-        DataFolder = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, DataFolder);
         GameLog.Close();
@@ -27,7 +27,7 @@ public sealed class TestWorld : IDisposable
 
     public World World { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => _dataFolder.Path;
 
     /// <summary>Registers a scene and loads it at once.</summary>
     public void Load(string name, Action<World> setup)
@@ -66,29 +66,6 @@ public sealed class TestWorld : IDisposable
         GameLog.Close();
         GameManager.Instance = null;
         Environment.SetEnvironmentVariable(AppPaths.DataFolderVariable, _previousDataFolder);
-        try
-        {
-            MakeWritable(DataFolder);
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder a test left unreadable or busy is cleaned up by the temp folder's owner.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
-
-    private static void MakeWritable(string folder)
-    {
-        if (!OperatingSystem.IsWindows() && Directory.Exists(folder))
-        {
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
-            {
-                File.SetUnixFileMode(entry, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-        }
+        _dataFolder.Dispose();
     }
 }

@@ -11,16 +11,11 @@ namespace Isleblade.Tests.Hardening;
 public sealed partial class CrashReportTests : IDisposable
 {
     private readonly TestWorld _test = new();
-    private readonly List<string> _log = [];
-
-    public CrashReportTests()
-    {
-        GameLog.LineWritten += _log.Add;
-    }
+    private readonly CapturedLog _log = new();
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test.Dispose();
     }
 
@@ -35,7 +30,7 @@ public sealed partial class CrashReportTests : IDisposable
         string text = File.ReadAllText(report);
         Assert.Contains("System.InvalidOperationException: the thrower gave up", text, StringComparison.Ordinal);
         Assert.Contains($"{nameof(Thrower)}.EachFrame()", text, StringComparison.Ordinal);
-        string line = Assert.Single(_log, l => l.Contains("crash", StringComparison.Ordinal));
+        string line = Assert.Single(_log.Lines, l => l.Contains("crash", StringComparison.Ordinal));
         Assert.Contains(report, line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
         Assert.Contains(line, File.ReadAllText(Path.Combine(_test.DataFolder, GameLog.FileName)), StringComparison.Ordinal);
@@ -48,14 +43,14 @@ public sealed partial class CrashReportTests : IDisposable
         string[] afterCrash = Directory.GetFiles(_test.DataFolder);
         GameLog.Close();
         GameManager.Instance = null;
-        _log.Clear();
+        _log.Lines.Clear();
 
         var next = new World();
         int exitCode = CrashReport.Guard(() => RunCrashingGame(next, failAtFrame: int.MaxValue));
 
         Assert.Equal(0, exitCode);
         Assert.Equal(2, GameManager.Current._WeaponList._Weapons!.Count);
-        Assert.DoesNotContain(_log, l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
         Assert.Equal(afterCrash, Directory.GetFiles(_test.DataFolder));
     }
 
@@ -83,7 +78,7 @@ public sealed partial class CrashReportTests : IDisposable
 
         Assert.Equal(CrashReport.CrashExitCode, exitCode);
         Assert.Empty(Directory.GetFiles(_test.DataFolder, "crash-*"));
-        string line = Assert.Single(_log, l => l.Contains("crash", StringComparison.Ordinal));
+        string line = Assert.Single(_log.Lines, l => l.Contains("crash", StringComparison.Ordinal));
         Assert.Contains($"{nameof(Thrower)}.EachFrame()", line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
     }

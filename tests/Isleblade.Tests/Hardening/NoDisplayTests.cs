@@ -1,17 +1,15 @@
+using Isleblade.Tests.Fixtures;
+
 namespace Isleblade.Tests.Hardening;
 
 /// <summary>Without an X display the game says so in one line and exits with 2, before raylib can crash.</summary>
 public sealed class NoDisplayTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder))
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-    }
+    private string DataFolder => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     [Theory]
     [InlineData(null, null, "no display is set (DISPLAY is empty)")]
@@ -20,7 +18,7 @@ public sealed class NoDisplayTests : IDisposable
     public void TheGameExplainsAndExitsWithTwo(string? display, string? wayland, string reason)
     {
         using var game = DesktopProcess.Start(
-            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["ISLEBLADE_DATA_DIR"] = _dataFolder },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["ISLEBLADE_DATA_DIR"] = DataFolder },
             "--frames", "1");
 
         (int exitCode, string output, string error) = game.WaitForExit(TimeSpan.FromSeconds(20));

@@ -18,18 +18,13 @@ public sealed class SaveFolderFaultTests : IDisposable
     private const UnixFileMode OpenFolder = ReadOnlyFolder | UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
 
     private readonly TestWorld _test = new();
-    private readonly List<string> _log = [];
-
-    public SaveFolderFaultTests()
-    {
-        GameLog.LineWritten += _log.Add;
-    }
+    private readonly CapturedLog _log = new();
 
     private string SavePath => Path.Combine(_test.DataFolder, WeaponSaveFile.FileName);
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test.Dispose();
     }
 
@@ -49,7 +44,7 @@ public sealed class SaveFolderFaultTests : IDisposable
         }
 
         Assert.Equal(WeaponType._IronSword, list._Weapons![1]._WeaponType);
-        Assert.Contains(_log, line => line.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.Contains("cannot be read", StringComparison.Ordinal));
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "weapon.json.broken-*"));
         Assert.Equal(good, File.ReadAllText(aside));
         Assert.Equal(good, File.ReadAllText(SavePath));
@@ -93,8 +88,8 @@ public sealed class SaveFolderFaultTests : IDisposable
         }
 
         // Each refused write says so once, and a broken file that cannot be moved says it stays.
-        Assert.Equal(warnings, _log.Count(line => line.StartsWith("warning:", StringComparison.Ordinal)));
-        Assert.All(_log.Skip(1), line => Assert.Contains("weapon.json", line, StringComparison.Ordinal));
+        Assert.Equal(warnings, _log.Lines.Count(line => line.StartsWith("warning:", StringComparison.Ordinal)));
+        Assert.All(_log.Lines.Skip(1), line => Assert.Contains("weapon.json", line, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -136,7 +131,7 @@ public sealed class SaveFolderFaultTests : IDisposable
 
         Assert.Equal(WeaponType._IronSword, list._Weapons![1]._WeaponType);
         Assert.False(Directory.Exists(folder));
-        Assert.Contains(_log, line => line.Contains("cannot be written", StringComparison.Ordinal));
-        Assert.Contains("the game goes on", _log);
+        Assert.Contains(_log.Lines, line => line.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Contains("the game goes on", _log.Lines);
     }
 }

@@ -1,3 +1,5 @@
+using Isleblade.Tests.Fixtures;
+
 namespace Isleblade.Tests.Hardening;
 
 /// <summary>
@@ -9,25 +11,27 @@ public sealed class SoundDeviceTests : IClassFixture<VirtualDisplay>, IDisposabl
 {
     private const string Silent = "no audio device could be opened; the game runs silent";
     private readonly VirtualDisplay _display;
-    private readonly string _home = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new();
 
     public SoundDeviceTests(VirtualDisplay display)
     {
         _display = display;
-        Directory.CreateDirectory(_home);
+        Directory.CreateDirectory(_scratch.Path);
     }
 
-    public void Dispose() => Directory.Delete(_home, recursive: true);
+    private string Home => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     [XvfbTheory]
     [InlineData("pcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n", 1)]
     [InlineData("pcm.!default { type null }\nctl.!default { type hw card 97 }\n", 0)]
     public void WithoutADeviceTheGameSaysSoOnceAndRunsSilent(string alsaConfiguration, int silentLines)
     {
-        File.WriteAllText(Path.Combine(_home, ".asoundrc"), alsaConfiguration);
-        string data = Path.Combine(_home, "data");
+        File.WriteAllText(Path.Combine(Home, ".asoundrc"), alsaConfiguration);
+        string data = Path.Combine(Home, "data");
         using var game = DesktopProcess.Start(
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["HOME"] = _home, ["ISLEBLADE_DATA_DIR"] = data, ["XDG_RUNTIME_DIR"] = _home },
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["HOME"] = Home, ["ISLEBLADE_DATA_DIR"] = data, ["XDG_RUNTIME_DIR"] = Home },
             "--frames", "60");
 
         (int exitCode, _, string error) = game.WaitForExit(TimeSpan.FromSeconds(30));

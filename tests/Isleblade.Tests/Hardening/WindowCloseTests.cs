@@ -1,23 +1,21 @@
+using Isleblade.Tests.Fixtures;
+
 namespace Isleblade.Tests.Hardening;
 
 /// <summary>The real window, closed by the user at awkward moments: the loop ends cleanly every time.</summary>
 public sealed class WindowCloseTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly VirtualDisplay _display;
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "isleblade-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new();
 
     public WindowCloseTests(VirtualDisplay display)
     {
         _display = display;
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder))
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-    }
+    private string DataFolder => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     [XvfbTheory]
     [InlineData(0, false)] // while "MainScreen" loads: the window is up before the first scene
@@ -26,7 +24,7 @@ public sealed class WindowCloseTests : IClassFixture<VirtualDisplay>, IDisposabl
     public void ClosingTheWindowWhileTheSceneLoadsEndsTheGameCleanly(int millisecondsAfterTheWindowAppears, bool autoplay)
     {
         using var game = DesktopProcess.Start(
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["ISLEBLADE_DATA_DIR"] = _dataFolder },
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name, ["ISLEBLADE_DATA_DIR"] = DataFolder },
             autoplay ? ["--autoplay"] : []);
 
         Assert.True(
@@ -37,7 +35,7 @@ public sealed class WindowCloseTests : IClassFixture<VirtualDisplay>, IDisposabl
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
         Assert.DoesNotContain("[isleblade] error:", error, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", error, StringComparison.Ordinal);
-        Assert.Empty(Directory.GetFiles(_dataFolder, "crash-*"));
-        Assert.True(File.Exists(Path.Combine(_dataFolder, "weapon.json")));
+        Assert.Empty(Directory.GetFiles(DataFolder, "crash-*"));
+        Assert.True(File.Exists(Path.Combine(DataFolder, "weapon.json")));
     }
 }

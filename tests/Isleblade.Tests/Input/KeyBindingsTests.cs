@@ -55,4 +55,47 @@ public sealed class KeyBindingsTests : IDisposable
         Assert.Equal(("Escape", "Start"), (read[InputAction.Pause].Primary, read[InputAction.Pause].Gamepad));
         Assert.Equal("J", read[InputAction.Slot1].Primary);
     }
+
+    [Theory]
+    [InlineData(InputAction.WalkUp, "W", "Up", "DPadUp")]
+    [InlineData(InputAction.WalkDown, "S", "Down", "DPadDown")]
+    [InlineData(InputAction.WalkLeft, "A", "Left", "DPadLeft")]
+    [InlineData(InputAction.WalkRight, "D", "Right", "DPadRight")]
+    [InlineData(InputAction.Jump, "Space", "", "South")]
+    [InlineData(InputAction.SpinDash, "LeftShift", "", "East")]
+    [InlineData(InputAction.Slot1, "J", "", "West")]
+    [InlineData(InputAction.Slot2, "K", "", "North")]
+    [InlineData(InputAction.Pause, "Escape", "", "Start")]
+    [InlineData(InputAction.FullScreen, "F11", "", "")]
+    public void EachActionStartsWithItsDefaultKeysAndButton(InputAction action, string primary, string secondary, string gamepad)
+    {
+        ActionBinding binding = new KeyBindings()[action];
+
+        Assert.Equal((primary, secondary, gamepad), (binding.Primary, binding.Secondary, binding.Gamepad));
+        Assert.Equal([primary, secondary, gamepad], Enumerable.Range(0, 3).Select(slot => KeyBindings.DefaultOf(action, slot)));
+    }
+
+    [Fact]
+    public void ClearingASlotTakesNothingFromTheOtherEmptySlots()
+    {
+        var bindings = new KeyBindings();
+
+        bindings.Bind(InputAction.WalkUp, 1, string.Empty);
+
+        Assert.Equal(string.Empty, bindings[InputAction.WalkUp].Secondary);
+        Assert.Equal((string.Empty, string.Empty), (bindings[InputAction.Jump].Secondary, bindings[InputAction.FullScreen].Gamepad));
+        Assert.Equal("Down", bindings[InputAction.WalkDown].Secondary);
+    }
+
+    [Fact]
+    public void AKnownButtonOtherThanTheDefaultIsKeptAndASlotSetToNullIsUnbound()
+    {
+        File.WriteAllText(SettingsFile.PathInDataFolder(), """{ "Bindings": { "Actions": { "Jump": { "Primary": "Space", "Secondary": "", "Gamepad": "RightShoulder" }, "WalkUp": { "Primary": "W", "Secondary": null, "Gamepad": "DPadUp" } } } }""");
+
+        KeyBindings read = SettingsFile.Load().Bindings;
+        read.KeepOnly(name => name is "Space" or "W", name => name is "RightShoulder" or "DPadUp");
+
+        Assert.Equal("RightShoulder", read[InputAction.Jump].Gamepad);
+        Assert.Equal(string.Empty, read[InputAction.WalkUp].Secondary);
+    }
 }

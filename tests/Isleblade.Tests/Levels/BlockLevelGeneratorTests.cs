@@ -1,4 +1,3 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Navigation;
 using Isleblade.Engine.Scenes;
@@ -12,14 +11,12 @@ public sealed class BlockLevelGeneratorTests : IDisposable
 {
     private static readonly Vec3[] Directions = [new(-1, 0, 0), new(0, 0, 1), new(1, 0, 0), new(0, 0, -1)];
 
-    private readonly List<string> _log = [];
+    private readonly CapturedLog _log = new();
     private TestWorld? _test;
-
-    public BlockLevelGeneratorTests() => GameLog.LineWritten += _log.Add;
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test?.Dispose();
     }
 
@@ -134,7 +131,7 @@ public sealed class BlockLevelGeneratorTests : IDisposable
 
         Assert.Equal(maxBlocks, arena._groundBlocksPositions.Count);
         Assert.Equal(0, arena._deltaNumerOfAssets);
-        Assert.Single(_log, line => line.Contains("environment assets", StringComparison.Ordinal));
+        Assert.Single(_log.Lines, line => line.Contains("environment assets", StringComparison.Ordinal));
         Assert.Equal(1, GameManager.Current._NavMeshSurface!.BuildCount);
     }
 

@@ -8,18 +8,13 @@ namespace Isleblade.Tests.Weapons;
 public sealed class WeaponSaveFileTests : IDisposable
 {
     private readonly TestWorld _test = new();
-    private readonly List<string> _log = [];
-
-    public WeaponSaveFileTests()
-    {
-        GameLog.LineWritten += _log.Add;
-    }
+    private readonly CapturedLog _log = new();
 
     private string SavePath => Path.Combine(_test.DataFolder, "weapon.json");
 
     public void Dispose()
     {
-        GameLog.LineWritten -= _log.Add;
+        _log.Dispose();
         _test.Dispose();
     }
 
@@ -29,7 +24,7 @@ public sealed class WeaponSaveFileTests : IDisposable
         WeaponList list = WeaponSaveFile.Load(new WeaponList());
 
         Assert.True(File.Exists(SavePath));
-        Assert.Equal([SavePath.Replace('\\', '/')], _log.Select(l => l.Replace('\\', '/')));
+        Assert.Equal([SavePath.Replace('\\', '/')], _log.Lines.Select(l => l.Replace('\\', '/')));
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(SavePath));
         JsonElement weapons = file.RootElement.GetProperty("_Weapons");
         Assert.Equal(2, weapons.GetArrayLength());
@@ -111,7 +106,7 @@ public sealed class WeaponSaveFileTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "weapon.json.broken-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(2, WeaponSaveFile.Load(new WeaponList())._Weapons!.Count);
-        Assert.Contains(_log, line => line.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
     }
 
     [Fact]
@@ -178,6 +173,6 @@ public sealed class WeaponSaveFileTests : IDisposable
         WeaponList list = WeaponSaveFile.Load(new WeaponList());
 
         Assert.Equal(2, list._Weapons!.Count);
-        Assert.Contains(_log, line => line.Contains("weapon.json", StringComparison.Ordinal) && line.Contains("default", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, line => line.Contains("weapon.json", StringComparison.Ordinal) && line.Contains("default", StringComparison.Ordinal));
     }
 }

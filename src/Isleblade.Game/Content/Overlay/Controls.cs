@@ -96,7 +96,8 @@ public sealed class Controls
         Button button = Round(UiKit.Press(Panel, name, UiKit.BottomRight, offset, new Vector2(size, size), SlotLook.Filled, string.Empty), size);
         SceneObject owner = button.SceneObject;
         Image icon = UiKit.Box(owner, "Icon", UiKit.Centre, new Vector2(0, size * 0.08f), new Vector2(size * 0.62f, size * 0.62f), Rgba.White);
-        Text weapon = UiKit.Label(owner, "WeaponName", UiKit.Centre, new Vector2(0, -size * 0.3f), new Vector2(size, size * 0.2f), string.Empty, size * 0.13f);
+        // One size on both slots, so the smaller one's "NO WEAPON" reads as well as the sword's name.
+        Text weapon = UiKit.Label(owner, "WeaponName", UiKit.Centre, new Vector2(0, -size * 0.3f), new Vector2(size, size * 0.2f), string.Empty, SlotLook.NameSize);
         Image fill = UiKit.Box(owner, "Cooldown", UiKit.Centre, Vector2.Zero, new Vector2(size, size), new Rgba(0f, 0f, 0f, 0.6f));
         fill.Sprite = UiKit.Circle;
         fill.FillMethod = ImageFillMethod.Radial;

@@ -21,7 +21,7 @@ public static class LevelOverlay
         MainCanvas overlay = canvas.AddComponent<MainCanvas>();
         var controls = new Controls(canvas, overlay);
         SceneObject hud = Hud.Add(canvas, controls, levelNames);
-        Pointer(controls.Panel, hud.FindChild("LevelTitle")!);
+        Pointer(controls.Panel, hud);
         HitBars.Add(canvas, bossDoor);
         overlay._controls = controls.Panel;
         overlay._pauseMenu = PauseMenu(canvas, overlay);
@@ -41,14 +41,27 @@ public static class LevelOverlay
     }
 
     // With the controls, so it hides with them on pause; it never catches a finger.
-    private static void Pointer(SceneObject panel, SceneObject title)
+    private static void Pointer(SceneObject panel, SceneObject hud)
     {
+        var keepClear = new List<UiRect>();
+        foreach (SceneObject block in new[] { panel, hud.FindChild("HitPoints")!, hud.FindChild("Counters")!, hud.FindChild("Levels")!, hud })
+        {
+            for (int i = 0; i < block.Transform.ChildCount; i++)
+            {
+                if (block.Transform.GetChild(i).SceneObject.GetComponent<UiRect>() is UiRect widget)
+                {
+                    keepClear.Add(widget);
+                }
+            }
+        }
+
         SceneObject guide = panel.CreateChild("ExitPointer");
         ExitPointer pointer = guide.AddComponent<ExitPointer>();
         Image arrow = UiKit.Box(guide, "Arrow", UiKit.Centre, Vector2.Zero, new Vector2(44, 44), Colors.Crystal);
         arrow.Sprite = UiKit.Arrow;
         pointer._arrow = arrow.GetComponent<UiRect>();
-        pointer._title = title.AddComponent<CanvasGroup>();
+        pointer._keepClear = keepClear;
+        pointer._title = hud.FindChild("LevelTitle")!.AddComponent<CanvasGroup>();
     }
 
     private static SceneObject PauseMenu(SceneObject canvas, MainCanvas overlay)

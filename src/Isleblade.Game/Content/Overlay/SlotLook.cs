@@ -15,6 +15,9 @@ public sealed class SlotLook : Component
 {
     public static readonly Rgba Filled = new(0.15f, 0.2f, 0.35f, 0.75f);
 
+    /// <summary>The weapon's name under the icon, in reference pixels.</summary>
+    public const float NameSize = 11f;
+
     private static readonly Rgba Empty = new(0.15f, 0.2f, 0.35f, 0.25f);
 
     public Image? _face;
@@ -43,7 +46,7 @@ public sealed class SlotLook : Component
         ShownEmpty = ReferenceEquals(sprite, GameManagerSetup.WeaponSprites[0]);
         _face!.Color = ShownEmpty ? Empty : Filled;
         _weaponName!.Value = GameManagerSetup.WeaponNames[GameManagerSetup.WeaponSprites.IndexOf(sprite)];
-        _weaponName.Color = ShownEmpty ? new Rgba(1f, 1f, 1f, 0.45f) : Rgba.White;
+        _weaponName.Color = ShownEmpty ? new Rgba(1f, 1f, 1f, 0.75f) : Rgba.White;
         _keyText!.Color = ShownEmpty ? new Rgba(1f, 1f, 1f, 0.35f) : Rgba.White;
     }
 
