@@ -27,9 +27,6 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>The element selected by the last press: a button's object, or null.</summary>
     public SceneObject? Selected => SceneObject.Alive(_selected) ? _selected : null;
 
-    /// <summary>The canvases that are active now, in the order they became active.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     /// <summary>The world's event system; made and added on first use.</summary>
     public static EventSystem Of(World world) => world.GetOrAddSystem(static w => new EventSystem(w));
 
@@ -126,14 +123,6 @@ public sealed class EventSystem : IWorldSystem
         }
 
         return button is { Interactable: true };
-    }
-
-    /// <summary>The topmost widget under the point that catches fingers, if any.</summary>
-    public UiElement? HitTest(Vector2 screenPoint)
-    {
-        _elements.Clear();
-        CollectElements(_elements);
-        return TopmostTarget(screenPoint);
     }
 
     void IWorldSystem.BeforeFrame()

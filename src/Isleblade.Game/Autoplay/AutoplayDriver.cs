@@ -30,7 +30,6 @@ public sealed class AutoplayDriver
     private const float TurnSeconds = 0.12f;
     private const float MenuWaitSeconds = 1.5f;
 
-    private readonly World _world;
     private readonly AutoplayHands _hands;
     private readonly AutoplaySight _sight;
     private readonly AutoplayRoute _route;
@@ -49,7 +48,6 @@ public sealed class AutoplayDriver
     /// </param>
     public AutoplayDriver(World world, bool newcomer = false)
     {
-        _world = world;
         _newcomer = newcomer;
         _hands = new AutoplayHands(world);
         _sight = new AutoplaySight(world);
