@@ -75,18 +75,23 @@ internal static class StressRunner
 
         clock.Reset();
         var sampler = new FrameSampler();
+        var paths = new PathTally();
+        paths.Look(world);
         for (int i = 0; i < frames; i++)
         {
             sampler.Measure(() => world.Tick(Frame));
+            paths.Look(world);
         }
 
         double stepMicroseconds = clock.Seconds * 1e6 / clock.Steps;
         Console.Out.WriteLine($"headless, 1/30 s ticks after {Warmup} warm-up frames: {sampler.Summary()}");
+        double pathBytes = (double)paths.Bytes / frames;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes per frame: {sampler.BytesPerFrame:F1}, of which the walkers' new paths {pathBytes:F1} ({paths.Paths} paths), everything else {sampler.BytesPerFrame - pathBytes:F1}"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: {clock.Steps} steps, {stepMicroseconds:F1} µs per step, {clock.Seconds * 1e6 / frames:F1} µs per frame, {clock.PairsPerStep:F0} broad-phase pairs after a step"));
         Console.Out.WriteLine(Census());
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{ResultMarker} {LevelStress.Active<Enemy>()} {LevelStress.Active<Bullet>()} {LevelStress.Active<Reward>()} {sampler.Percentile(0.5):F1} {sampler.Percentile(0.99):F1} {stepMicroseconds:F1} {clock.Seconds * 1e6 / frames:F1} {clock.PairsPerStep:F0} {sampler.BytesPerFrame:F1}"));
+            $"{ResultMarker} {LevelStress.Active<Enemy>()} {LevelStress.Active<Bullet>()} {LevelStress.Active<Reward>()} {sampler.Percentile(0.5):F1} {sampler.Percentile(0.99):F1} {stepMicroseconds:F1} {clock.Seconds * 1e6 / frames:F1} {clock.PairsPerStep:F0} {sampler.BytesPerFrame:F1} {sampler.BytesPerFrame - pathBytes:F1}"));
         if (histogramPath is not null)
         {
             Chart.Histogram(
@@ -128,8 +133,8 @@ internal static class StressRunner
             rows.Add([scale.ToString(CultureInfo.InvariantCulture), .. line[ResultMarker.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
         }
 
-        Console.Out.WriteLine("| scale | worms | bullets | pickups | frame median µs | frame p99 µs | physics step µs | physics µs per frame | broad-phase pairs | bytes per frame |");
-        Console.Out.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Console.Out.WriteLine("| scale | worms | bullets | pickups | frame median µs | frame p99 µs | physics step µs | physics µs per frame | broad-phase pairs | bytes per frame | bytes per frame besides paths |");
+        Console.Out.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (string[] row in rows)
         {
             Console.Out.WriteLine($"| {string.Join(" | ", row)} |");

@@ -10,10 +10,22 @@ public sealed class LayerCollisionMatrix
 
     private readonly uint[] _ignored = new uint[LayerCount];
 
+    /// <summary>Told of every change, so the physics world can pair its bodies again.</summary>
+    internal Action? Changed { get; set; }
+
     public void Ignore(int layerA, int layerB, bool ignore = true)
     {
         Set(layerA, layerB, ignore);
         Set(layerB, layerA, ignore);
+    }
+
+    /// <summary>Makes <paramref name="layer"/> meet <paramref name="kept"/> and nothing else.</summary>
+    public void MeetOnly(int layer, int kept)
+    {
+        for (int other = 0; other < LayerCount; other++)
+        {
+            Ignore(layer, other, other != kept);
+        }
     }
 
     public bool Collide(int layerA, int layerB) => (_ignored[layerA & (LayerCount - 1)] & (1u << (layerB & (LayerCount - 1)))) == 0;
@@ -24,13 +36,12 @@ public sealed class LayerCollisionMatrix
     private void Set(int row, int column, bool ignore)
     {
         uint bit = 1u << (column & (LayerCount - 1));
-        if (ignore)
+        ref uint ignored = ref _ignored[row & (LayerCount - 1)];
+        uint before = ignored;
+        ignored = ignore ? ignored | bit : ignored & ~bit;
+        if (ignored != before)
         {
-            _ignored[row & (LayerCount - 1)] |= bit;
-        }
-        else
-        {
-            _ignored[row & (LayerCount - 1)] &= ~bit;
+            Changed?.Invoke();
         }
     }
 }

@@ -16,6 +16,10 @@ internal sealed class PhysicsBody
         Transform = collider.Transform;
         Body = body;
         SweepExtent = sweepExtent;
+
+        // Adding the shapes pairs them in the broad phase already, by these.
+        IsTrigger = collider.IsTrigger;
+        Layer = Owner.Layer;
     }
 
     public Collider Collider { get; }
@@ -57,6 +61,9 @@ internal sealed class PhysicsBody
 
     /// <summary>The collider's trigger flag as it was when the body joined; the broad phase asks it of every pair.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The object's layer that the body's broad-phase pairs were made for.</summary>
+    public int Layer { get; set; }
 
     public bool IsLive(int generation) => !Dormant && Generation == generation;
 }

@@ -31,6 +31,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> _joining = [];
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _mayMeet;
+    private bool _pairsStale;
     private int _rayMask;
     private bool _rayForSweep;
     private bool _sweepFindsTriggers;
@@ -43,6 +45,9 @@ public sealed class PhysicsWorld : IWorldSystem
         // Solid static bodies sleep, as Jitter means them to: the broad phase then neither refits their
         // boxes nor pairs them with each other every step. Nothing else ever sleeps (see Create).
         _world.BroadPhaseFilter = _triggers;
+        _mayMeet = _triggers.MayMeet;
+        _world.DynamicTree.Filter = _mayMeet;
+        LayerCollisions.Changed = () => _pairsStale = true;
         _rayPre = AcceptsRayCandidate;
         _rayPost = AcceptsRayHit;
     }
@@ -125,9 +130,22 @@ public sealed class PhysicsWorld : IWorldSystem
     void IWorldSystem.FixedStep(float stepSeconds)
     {
         JoinPending();
+        if (_pairsStale)
+        {
+            // Setting the tree's filter makes it pair everything again by the new matrix.
+            _pairsStale = false;
+            _world.DynamicTree.Filter = _mayMeet;
+        }
+
         for (int i = 0; i < _awake.Count; i++)
         {
-            BodySync.BeforeStep(_awake[i], stepSeconds);
+            PhysicsBody body = _awake[i];
+            if (body.Layer != body.Owner.Layer)
+            {
+                Repair(body);
+            }
+
+            BodySync.BeforeStep(body, stepSeconds);
         }
 
         _world.Step(stepSeconds, false);
@@ -194,6 +212,7 @@ public sealed class PhysicsWorld : IWorldSystem
             if (components[i] is Collider { Body: { Dormant: false } body })
             {
                 Configure(body, owner);
+                Repair(body);
             }
         }
     }
@@ -270,12 +289,27 @@ public sealed class PhysicsWorld : IWorldSystem
         body.Dormant = false;
         body.Generation++;
         body.IsTrigger = collider.IsTrigger;
+        body.Layer = collider.SceneObject.Layer;
         Configure(body, collider.GetComponent<RigidBody>());
         AddAtSlot(_awake, body);
+
+        // Placing the body also pairs it in the tree anew, by its trigger flag, kind and layer as set here.
         BodySync.Snap(body);
         if (body.Kind == BodyKind.Static)
         {
             Rest(body);
+        }
+    }
+
+    // What may meet in the broad phase hangs on the layer and on being dynamic: after a change the
+    // tree pairs the body's shapes again (stale pairs are harmless, the tree asks again every step).
+    private void Repair(PhysicsBody body)
+    {
+        body.Layer = body.Owner.Layer;
+        ReadOnlyList<RigidBodyShape> shapes = body.Body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            _world.DynamicTree.Update(shapes[i]);
         }
     }
 
@@ -341,8 +375,10 @@ public sealed class PhysicsWorld : IWorldSystem
         JRigidBody jitter = _world.CreateRigidBody();
         Vec3 scale = collider.Transform.LossyScale;
         var body = new PhysicsBody(collider, jitter, collider.SmallestExtent(scale));
-        collider.AddShapes(jitter, scale);
+
+        // Before the shapes: adding them asks the tree's filter about this body.
         jitter.Tag = body;
+        collider.AddShapes(jitter, scale);
 
         // Code sets every velocity, so the solver must not add friction, bounce or drag of its own.
         jitter.Friction = 0f;

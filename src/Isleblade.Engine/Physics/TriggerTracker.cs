@@ -29,24 +29,45 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         _layers = layers;
     }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>
+    /// Jitter's tree keeps no potential pair that this rejects, so it holds what can never meet (two
+    /// colliders of one object, layers that ignore each other, two solids neither of which the solver
+    /// moves) out of every step. It reads only what stays put while a body is in the world; the physics
+    /// world pairs a body again when its layer, its dynamic body or the layer matrix changes.
+    /// </summary>
+    public bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB || shapeA.RigidBody == shapeB.RigidBody)
         {
             return false;
         }
 
         var a = (PhysicsBody)shapeA.RigidBody.Tag!;
         var b = (PhysicsBody)shapeB.RigidBody.Tag!;
-        if (a.Dormant || b.Dormant || ReferenceEquals(a.Owner, b.Owner) || !_layers.Collide(a.Owner.Layer, b.Owner.Layer))
+        if (ReferenceEquals(a.Owner, b.Owner) || !_layers.Collide(a.Layer, b.Layer))
+        {
+            return false;
+        }
+
+        // Only a dynamic body can be pushed; other solid pairs need no contact at all.
+        return a.IsTrigger || b.IsTrigger || a.Kind == BodyKind.Dynamic || b.Kind == BodyKind.Dynamic;
+    }
+
+    /// <summary>Jitter asks this only of pairs that <see cref="MayMeet"/> let through.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var shapeA = (RigidBodyShape)proxyA;
+        var shapeB = (RigidBodyShape)proxyB;
+        var a = (PhysicsBody)shapeA.RigidBody.Tag!;
+        var b = (PhysicsBody)shapeB.RigidBody.Tag!;
+        if (a.Dormant || b.Dormant)
         {
             return false;
         }
 
         if (!a.IsTrigger && !b.IsTrigger)
         {
-            // Only a dynamic body can be pushed; other solid pairs need no contact at all.
-            return a.Kind == BodyKind.Dynamic || b.Kind == BodyKind.Dynamic;
+            return true;
         }
 
         // The tree pairs shapes by their enlarged boxes; most such pairs do not even touch.

@@ -8,7 +8,9 @@ namespace Isleblade.Game.Content;
 /// camera everything but the markers, and moving model parts sit on their own layer so the minimap
 /// does not draw them as dots; the doors' markers have a layer of their own, which the minimap
 /// keeps on its border when the door lies beyond its view. For physics: bullets meet walls, ground
-/// and the other side, never the volumes that are no target (areas, pickups, weapon hit volumes).
+/// and the other side, never the volumes that are no target (areas, pickups, weapon hit volumes),
+/// and an enemy's bullet passes through every enemy; areas and pickups answer the hero alone, so
+/// they meet the hero's layer and nothing else.
 /// </summary>
 public static class ContentLayers
 {
@@ -16,7 +18,7 @@ public static class ContentLayers
 
     public const int Actors = 9;
 
-    /// <summary>Both sides' bullets.</summary>
+    /// <summary>The hero's bullets.</summary>
     public const int Bullets = 10;
 
     /// <summary>Spawner areas, doors and the fall catcher: volumes only the player's body walks into.</summary>
@@ -30,20 +32,36 @@ public static class ContentLayers
     /// <summary>The exit and boss doors' minimap markers.</summary>
     public const int GoalMarkers = 14;
 
+    /// <summary>The hero's body.</summary>
+    public const int Hero = 15;
+
+    /// <summary>The enemies' bullets.</summary>
+    public const int EnemyBullets = 16;
+
+    /// <summary>Everything tagged "Enemy": the worms, the pumpkins and the boss.</summary>
+    public const int Enemies = 17;
+
     public const int PlayCameraMask = ~((1 << Markers) | (1 << GoalMarkers));
 
     public const int MinimapMask = (1 << Layers.Default) | (1 << Markers) | (1 << GoalMarkers);
 
     /// <summary>
     /// The physics rules of every scene: rays pass through trigger volumes (a ground probe or a
-    /// spawner's ground test must not stop on an area), and bullets do not meet what is no target.
+    /// spawner's ground test must not stop on an area), bullets do not meet what is no target, and
+    /// areas and pickups meet the hero only: a hundred worms inside a spawner's area would otherwise
+    /// be overlap-tested against it every step for contacts nobody answers.
     /// </summary>
     public static void SetUpPhysics(World world)
     {
         PhysicsWorld physics = PhysicsWorld.Of(world);
         physics.RaysHitTriggers = false;
-        physics.LayerCollisions.Ignore(Bullets, Areas);
-        physics.LayerCollisions.Ignore(Bullets, Pickups);
+        physics.LayerCollisions.MeetOnly(Areas, Hero);
+        physics.LayerCollisions.MeetOnly(Pickups, Hero);
         physics.LayerCollisions.Ignore(Bullets, HitVolumes);
+        physics.LayerCollisions.Ignore(EnemyBullets, HitVolumes);
+
+        // An enemy's bullet passes through enemies anyway, and a worm's volley starts among the crowd
+        // round the hero: every shot would be overlap-tested against several worms each step.
+        physics.LayerCollisions.Ignore(EnemyBullets, Enemies);
     }
 }

@@ -77,20 +77,41 @@ public sealed class BulletLayerTests : IDisposable
     {
         using var scene = new LevelSceneFixture();
         LayerCollisionMatrix layers = PhysicsWorld.Of(scene.Test.World).LayerCollisions;
-        var volumes = new List<Collider>();
-        foreach (SceneObject root in scene.Test.World.Roots)
-        {
-            root.GetComponentsInChildren(volumes, includeInactive: true);
-        }
-
+        List<Collider> volumes = scene.Colliders();
         volumes.RemoveAll(collider => !collider.IsTrigger || collider.GetComponent<Bullet>() is not null);
         Assert.NotEmpty(volumes);
         foreach (Collider volume in volumes)
         {
             Assert.False(layers.Collide(ContentLayers.Bullets, volume.SceneObject.Layer), volume.SceneObject.Name);
+            Assert.False(layers.Collide(ContentLayers.EnemyBullets, volume.SceneObject.Layer), volume.SceneObject.Name);
         }
 
         Assert.False(PhysicsWorld.Of(scene.Test.World).RaysHitTriggers);
+    }
+
+    [Fact]
+    public void TheEnemiesBulletsPassThroughEveryEnemyAndTheHerosHitThem()
+    {
+        using var scene = new LevelSceneFixture();
+        LayerCollisionMatrix layers = PhysicsWorld.Of(scene.Test.World).LayerCollisions;
+        var templates = new GameTemplates();
+        List<Collider> colliders = scene.Colliders();
+        templates.Combat.Worm01.GetComponentsInChildren(colliders);
+        templates.Combat.Worm02.GetComponentsInChildren(colliders);
+        List<Collider> enemies = colliders.FindAll(collider => collider.SceneObject.Tag == "Enemy");
+
+        // Both worms, the pumpkins and the boss.
+        Assert.True(enemies.Count >= 4);
+        foreach (Collider enemy in enemies)
+        {
+            Assert.False(layers.Collide(ContentLayers.EnemyBullets, enemy.SceneObject.Layer), enemy.SceneObject.Name);
+            Assert.True(layers.Collide(ContentLayers.Bullets, enemy.SceneObject.Layer), enemy.SceneObject.Name);
+        }
+
+        Collider hero = Assert.Single(colliders, collider => collider.SceneObject.Tag == "Player");
+        Assert.True(layers.Collide(ContentLayers.EnemyBullets, hero.SceneObject.Layer));
+        Assert.Equal(ContentLayers.EnemyBullets, templates.Combat.EnemyBullet.Layer);
+        Assert.Equal(ContentLayers.Bullets, templates.Combat.PlayerBullet.Layer);
     }
 
     private void Load(Vec3 playerAt, Action extra)

@@ -1,4 +1,5 @@
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
@@ -41,6 +42,18 @@ public sealed class LevelSceneFixture : IDisposable
         level.GetComponentsInChildren(doors);
         doors.RemoveAll(door => door._doorType != type);
         return doors;
+    }
+
+    /// <summary>Every collider of the scene, switched on or not.</summary>
+    public List<Collider> Colliders()
+    {
+        var colliders = new List<Collider>();
+        foreach (SceneObject root in Test.World.Roots)
+        {
+            root.GetComponentsInChildren(colliders, includeInactive: true);
+        }
+
+        return colliders;
     }
 
     public static Vec3 Flat(Vec3 v) => new(v.x, 0, v.z);

@@ -17,6 +17,7 @@ public static class HealthEnemies
     {
         SceneObject enemy = level.CreateChild(name);
         enemy.Tag = "Enemy";
+        enemy.Layer = ContentLayers.Enemies;
         enemy.Transform.Position = at;
         enemy.Transform.Rotation = Rotations.LookRotation(facing, Vec3.Up);
         Bodies.SolidBox(enemy, bodySize, new Vec3(0, bodySize.y * 0.5f, 0));

@@ -25,7 +25,7 @@ public static class PlayerRig
 
     public static Player.Player Add(GameTemplates templates)
     {
-        var root = new SceneObject("Player") { Tag = "Player" };
+        var root = new SceneObject("Player") { Tag = "Player", Layer = ContentLayers.Hero };
         PlayerBody.AddTo(root);
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = HeroAnimation.Controller;

@@ -25,8 +25,8 @@ public sealed class CombatTemplates
 
     public CombatTemplates(EffectTemplates effects, SoundTemplates sounds)
     {
-        PlayerBullet = Bullet("PlayerBullet", PlayerShot, Materials.Glow, sounds.Shot, effects.BulletHit);
-        EnemyBullet = Bullet("EnemyBullet", EnemyShot, Materials.EnemyShot, sounds.EnemyShot, effects.BulletHit);
+        PlayerBullet = Bullet("PlayerBullet", ContentLayers.Bullets, PlayerShot, Materials.Glow, sounds.Shot, effects.BulletHit);
+        EnemyBullet = Bullet("EnemyBullet", ContentLayers.EnemyBullets, EnemyShot, Materials.EnemyShot, sounds.EnemyShot, effects.BulletHit);
         EnemyBullet.GetComponent<Bullet>()!._cause = "a worm's shot";
         Worm01 = Worm("Worm01", EnemyType.Worm01, WormModel.Teal, 10f, effects.EnemyHit);
         Worm02 = Worm("Worm02", EnemyType.Worm02, WormModel.Purple, 20f, effects.EnemyHit);
@@ -58,10 +58,10 @@ public sealed class CombatTemplates
         return spawner;
     }
 
-    private static SceneObject Bullet(string name, Mesh mesh, Material material, SceneObject sound, SceneObject hit)
+    private static SceneObject Bullet(string name, int layer, Mesh mesh, Material material, SceneObject sound, SceneObject hit)
     {
         SceneObject template = SceneObject.CreateTemplate(name);
-        Bodies.TriggerSphere(template, ContentLayers.Bullets, 0.6f, Vec3.Zero);
+        Bodies.TriggerSphere(template, layer, 0.6f, Vec3.Zero);
         Bodies.Kinematic(template);
         Bullet bullet = template.AddComponent<Bullet>();
         bullet._SoundObject = sound;
@@ -74,6 +74,7 @@ public sealed class CombatTemplates
     {
         SceneObject template = SceneObject.CreateTemplate(name);
         template.Tag = "Enemy";
+        template.Layer = ContentLayers.Enemies;
 
         // Worms come a quarter bigger than their model; the collider scales with them.
         template.Transform.LocalScale = new Vec3(1.25f, 1.25f, 1.25f);
