@@ -104,7 +104,8 @@ public class PhysicsStepBenchmark
 
     private void BuildBareWorld()
     {
-        _bare = new JWorld();
+        // Solved in the repeatable order the engine's world uses, so the two do the same work.
+        _bare = new JWorld { SolveMode = Jitter2.SolveMode.Deterministic };
         for (int i = 0; i < BenchLayout.Blocks; i++)
         {
             AddBare(new BoxShape(BenchLayout.BlockSize, 1f, BenchLayout.BlockSize), BenchLayout.BlockCentre(i), MotionType.Static);

@@ -45,6 +45,10 @@ public sealed class PhysicsWorld : IWorldSystem
         // Solid static bodies sleep, as Jitter means them to: the broad phase then neither refits their
         // boxes nor pairs them with each other every step. Nothing else ever sleeps (see Create).
         _world.BroadPhaseFilter = _triggers;
+
+        // Contacts in a repeatable order: Jitter's pair set hashes with the process's random hash
+        // seed, so in the regular mode a run and its replay in another process drift apart.
+        _world.SolveMode = Jitter2.SolveMode.Deterministic;
         _mayMeet = _triggers.MayMeet;
         _world.DynamicTree.Filter = _mayMeet;
         LayerCollisions.Changed = () => _pairsStale = true;

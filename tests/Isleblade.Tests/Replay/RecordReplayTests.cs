@@ -28,6 +28,24 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Fact]
+    public void ALongRunRecordedHereReplaysToTheSameDigestsInAnotherProcess()
+    {
+        // Another process hashes with another seed: whatever hangs on hash order (Jitter's contact
+        // pairs, once) plays differently there, as a crash replay on a developer's machine would.
+        (byte[] bytes, _) = RecordedRun.Record(6_000);
+        using var folder = new ScratchFolder();
+        Directory.CreateDirectory(folder.Path);
+        string file = Path.Combine(folder.Path, "run.replay");
+        File.WriteAllBytes(file, bytes);
+
+        using var game = Hardening.DesktopProcess.Start(new Dictionary<string, string?> { ["ISLEBLADE_DATA_DIR"] = folder.Path }, "--replay", file, "--headless");
+        (int exitCode, string output, string error) = game.WaitForExit(TimeSpan.FromSeconds(120));
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output} {error}");
+        Assert.Contains("6000 frames replayed, 200 digests matched", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheSameFileReplaysTwiceInOneProcessToTheSameEnd()
     {
         (byte[] bytes, _) = RecordedRun.Record(900);
