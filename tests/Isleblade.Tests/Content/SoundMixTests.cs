@@ -30,7 +30,7 @@ public sealed class SoundMixTests
     [InlineData("Level", "LevelMusic")]
     public void TheMusicLoopPlaysWellUnderTheQuietestPlayerAction(string scene, string loop)
     {
-        var test = new TestWorld(1);
+        using var test = new TestWorld(1);
         GameScenes.Register(test.World);
         test.World.LoadSceneNow(scene);
         SoundSource music = test.World.Roots.First(r => r.Name == "Music").FindChild(loop)!.GetComponent<SoundSource>()!;
@@ -44,6 +44,8 @@ public sealed class SoundMixTests
     [Fact]
     public void TheSoundsOfMovingAndFightingSitWithinANarrowBand()
     {
+        // Templates are made in the world of the moment.
+        using var test = new TestWorld(1);
         var sounds = new SoundTemplates();
         var effects = new EffectTemplates();
         SceneObject[] actions = [sounds.JumpUp, sounds.JumpDown, sounds.Swing, effects.EnemyHit, effects.PlayerHit];
