@@ -100,10 +100,17 @@ internal sealed class AutoplayRoute
         }
 
         float distance = AutoplayLeap.Flat(_goal - player).Magnitude;
-        if (distance < _bestDistance - 2f || !grounded)
+        if (distance < _bestDistance - 2f)
         {
-            _bestDistance = Math.Min(distance, _bestDistance);
+            _bestDistance = distance;
             _stuckTime = 0f;
+            return AutoplayMove.Walk(direction);
+        }
+
+        // A moment off the ground (a hop, or a body jostled against a bulk such as the fallen ogre)
+        // pauses the count rather than starting it again, or a hero wedged there never steps aside.
+        if (!grounded)
+        {
             return AutoplayMove.Walk(direction);
         }
 
