@@ -29,6 +29,9 @@ public static class Walkways
 
     private static float RailOffset => (Width - RailThickness) * 0.5f;
 
+    /// <summary>A mouth's planks reach from under its slanting rail in to the bridge's own edge.</summary>
+    private static float StripWidth => MouthHalfWidth - RailOffset + RailThickness;
+
     /// <summary>
     /// The bridge between two round islands, overlapping each rim by a few units. Its rails stand
     /// only where the planks leave the islands (a rail on an island's top fenced off a strip beside
@@ -45,44 +48,39 @@ public static class Walkways
         Vec3 to = b - (direction * (radiusB * 0.8f));
         float length = (to - from).Magnitude;
         Vec3 right = Vec3.Cross(Vec3.Up, direction).Normalized;
-        var rails = new List<(Vec3 Start, Vec3 End)>();
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            // Distances along the bridge from its start, where each rail line leaves each island.
-            float wideA = Leaves(islandA, a + (right * (side * MouthHalfWidth)), direction) - (radiusA * 0.8f);
-            float narrowA = Leaves(islandA, a + (right * (side * RailOffset)), direction) - (radiusA * 0.8f);
-            float wideB = length - (Leaves(islandB, b + (right * (side * MouthHalfWidth)), -direction) - (radiusB * 0.8f));
-            float narrowB = length - (Leaves(islandB, b + (right * (side * RailOffset)), -direction) - (radiusB * 0.8f));
-            var mouthA = new Vec3(side * MouthHalfWidth, 0, wideA - RailOverlap);
-            var throatA = new Vec3(side * RailOffset, 0, narrowA + MouthLength);
-            var throatB = new Vec3(side * RailOffset, 0, narrowB - MouthLength);
-            var mouthB = new Vec3(side * MouthHalfWidth, 0, wideB + RailOverlap);
-            rails.Add((mouthA, throatA));
-            rails.Add((throatA, throatB));
-            rails.Add((throatB, mouthB));
-        }
-
+        float startA = radiusA * 0.8f;
+        float startB = radiusB * 0.8f;
+        float half = length * 0.5f;
         SceneObject bridge = parent.CreateChild("Bridge");
         bridge.Tag = "Ground";
         bridge.Transform.Position = (from + to) * 0.5f;
         bridge.Transform.Rotation = Rotations.LookRotation(direction, Vec3.Up);
         Bodies.SolidBox(bridge, new Vec3(Width, 1f, length), new Vec3(0, -0.5f, 0));
-        var offset = new Vec3(0, 0, -length * 0.5f);
-        var mouths = new List<(Vec3 Start, Vec3 End)>();
-        foreach ((Vec3 start, Vec3 end) in rails)
+        var rails = new List<(Vec3 Start, Vec3 End)>();
+        var strips = new List<(Vec3 Start, Vec3 End)>();
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            if (MathF.Abs(start.x - end.x) > 0.01f)
-            {
-                // The planks under a slanting rail: a strip along it on its inner side.
-                Vec3 inward = new Vec3(-MathF.Sign(start.x), 0, 0) * (MouthHalfWidth - RailOffset);
-                mouths.Add((start + offset + (inward * 0.5f), end + offset + (inward * 0.5f)));
-                Segment(bridge, "Mouth", start + offset + (inward * 0.5f), end + offset + (inward * 0.5f), MouthHalfWidth - RailOffset + RailThickness, 1f, -0.5f).Tag = "Ground";
-            }
-
-            Segment(bridge, "Rail", start + offset, end + offset, RailThickness, RailHeight, RailHeight * 0.5f);
+            // Bridge-local points; z is measured from the bridge's middle, where each rail line leaves each island.
+            float wideA = Leaves(islandA, a + (right * (side * MouthHalfWidth)), direction) - startA - half;
+            float narrowA = Leaves(islandA, a + (right * (side * RailOffset)), direction) - startA - half;
+            float wideB = half - (Leaves(islandB, b + (right * (side * MouthHalfWidth)), -direction) - startB);
+            float narrowB = half - (Leaves(islandB, b + (right * (side * RailOffset)), -direction) - startB);
+            var mouthA = new Vec3(side * MouthHalfWidth, 0, wideA - RailOverlap);
+            var throatA = new Vec3(side * RailOffset, 0, narrowA + MouthLength);
+            var throatB = new Vec3(side * RailOffset, 0, narrowB - MouthLength);
+            var mouthB = new Vec3(side * MouthHalfWidth, 0, wideB + RailOverlap);
+            // The planks under a slanting rail: a strip along it on its inner side.
+            var inward = new Vec3(-side * (MouthHalfWidth - RailOffset) * 0.5f, 0, 0);
+            Segment(bridge, "Mouth", mouthA + inward, throatA + inward, StripWidth, 1f, -0.5f).Tag = "Ground";
+            Segment(bridge, "Rail", mouthA, throatA, RailThickness, RailHeight, RailHeight * 0.5f);
+            Segment(bridge, "Rail", throatA, throatB, RailThickness, RailHeight, RailHeight * 0.5f);
+            Segment(bridge, "Mouth", throatB + inward, mouthB + inward, StripWidth, 1f, -0.5f).Tag = "Ground";
+            Segment(bridge, "Rail", throatB, mouthB, RailThickness, RailHeight, RailHeight * 0.5f);
+            rails.AddRange([(mouthA, throatA), (throatA, throatB), (throatB, mouthB)]);
+            strips.AddRange([(mouthA + inward, throatA + inward), (throatB + inward, mouthB + inward)]);
         }
 
-        ModelParts.Draw(bridge, PropMeshes.Bridge(length, Width, RailHeight, [.. rails.Select(r => (r.Start + offset, r.End + offset))], [.. mouths], MouthHalfWidth - RailOffset + RailThickness), Materials.Painted, isStatic: true);
+        ModelParts.Draw(bridge, PropMeshes.Bridge(length, Width, RailHeight, [.. rails], [.. strips], StripWidth), Materials.Painted, isStatic: true);
         return bridge;
     }
 
