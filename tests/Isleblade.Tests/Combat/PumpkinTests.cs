@@ -97,11 +97,7 @@ public sealed class PumpkinTests : IDisposable
     [Fact]
     public void FiftyUnitsFromHomeItWalksBackIgnoringThePlayerAndIdlesWithinOneUnitOfTheLastCorner()
     {
-        Load(playerAt: new Vec3(20, 0, 0));
-        _pumpkin._speed = 0.25f;
-        _arena.Test.Run(3);
-        _pumpkin.Transform.Position = new Vec3(49.9f, 0, 0);
-        _arena.Player.Transform.Position = new Vec3(70, 0, 0);
+        DrawOutToTheEndOfItsLeash();
         _arena.Test.RunUntil(() => Vec3.Distance(Home, Position) >= 50, 5);
 
         _arena.Test.RunUntil(() => _pumpkin._state == NewEnemyState.BackStation, 1);
@@ -118,11 +114,7 @@ public sealed class PumpkinTests : IDisposable
     [Fact]
     public void GivingUpTheChaseItAsksForAPathHomeAndWalksItBack()
     {
-        Load(playerAt: new Vec3(20, 0, 0));
-        _pumpkin._speed = 0.25f;
-        _arena.Test.Run(3);
-        _pumpkin.Transform.Position = new Vec3(49.9f, 0, 0);
-        _arena.Player.Transform.Position = new Vec3(70, 0, 0);
+        DrawOutToTheEndOfItsLeash();
         _arena.Test.RunUntil(() => _pumpkin._deltaState == NewEnemyState.BackStation, 6);
 
         Vec3[] corners = _pumpkin._chasepath!.Corners;
@@ -176,5 +168,15 @@ public sealed class PumpkinTests : IDisposable
             _pumpkin = body.AddComponent<PumkinEnemy>();
             _pumpkin._state = state;
         });
+    }
+
+    // A slow pumpkin chasing, a step short of fifty units from home, with the player well beyond.
+    private void DrawOutToTheEndOfItsLeash()
+    {
+        Load(playerAt: new Vec3(20, 0, 0));
+        _pumpkin._speed = 0.25f;
+        _arena.Test.Run(3);
+        _pumpkin.Transform.Position = new Vec3(49.9f, 0, 0);
+        _arena.Player.Transform.Position = new Vec3(70, 0, 0);
     }
 }
