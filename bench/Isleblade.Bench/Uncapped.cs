@@ -1,5 +1,5 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Bench;
 

@@ -1,6 +1,8 @@
 using Isleblade.Desktop.App;
 using Isleblade.Desktop.Input;
 using Isleblade.Engine.App;
+using Isleblade.Engine.Replay;
+using Isleblade.Engine.Settings;
 using Isleblade.Game.Content;
 using Isleblade.Game.Replay;
 

@@ -8,6 +8,7 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Replay;
 using Raylib_cs;
+using Isleblade.Engine.Replay;
 
 namespace Isleblade.Desktop.App;
 

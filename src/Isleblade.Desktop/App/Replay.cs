@@ -1,5 +1,5 @@
-using Isleblade.Engine.App;
 using Isleblade.Game.Replay;
+using Isleblade.Engine.Replay;
 
 namespace Isleblade.Desktop.App;
 

@@ -1,6 +1,6 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Raylib_cs;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Desktop.App;
 

@@ -1,9 +1,9 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Game.Controls;
 using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
 using Raylib_cs;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Desktop.Input;
 

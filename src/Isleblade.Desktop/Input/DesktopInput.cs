@@ -1,10 +1,10 @@
 using System.Numerics;
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using RaylibButton = Raylib_cs.GamepadButton;
 using Raylib_cs;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Desktop.Input;
 

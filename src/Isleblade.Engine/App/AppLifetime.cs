@@ -1,3 +1,4 @@
+
 namespace Isleblade.Engine.App;
 
 /// <summary>Quitting the app: the game asks, the desktop loop ends after the frame.</summary>

@@ -1,3 +1,4 @@
+
 namespace Isleblade.Engine.App;
 
 /// <summary>Where the game keeps its files: the persistent data folder, created when missing.</summary>

@@ -1,3 +1,5 @@
+using Isleblade.Engine.Replay;
+
 namespace Isleblade.Engine.App;
 
 /// <summary>

@@ -1,3 +1,4 @@
+
 namespace Isleblade.Engine.App;
 
 /// <summary>

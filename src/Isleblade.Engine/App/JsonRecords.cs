@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Engine.App;
 

@@ -1,4 +1,5 @@
-namespace Isleblade.Engine.App;
+
+namespace Isleblade.Engine.Replay;
 
 /// <summary>The game's own values that a replay digest checks beside the engine's, as 32-bit words.</summary>
 public interface IDigestValues

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// A growing byte buffer for replay records: little-endian words, variable-length integers and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// A replay file read whole and checked before any frame runs: the magic bytes, the format

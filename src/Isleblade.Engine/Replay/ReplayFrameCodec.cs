@@ -3,7 +3,7 @@ using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// One frame of a replay: the frame time as the loop saw it and the input state the game read,

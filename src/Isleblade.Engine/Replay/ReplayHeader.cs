@@ -1,4 +1,5 @@
-namespace Isleblade.Engine.App;
+
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// What a replay needs before its first frame: the game's version, the random seed, the settings

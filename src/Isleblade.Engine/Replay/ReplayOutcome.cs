@@ -1,4 +1,5 @@
-namespace Isleblade.Engine.App;
+
+namespace Isleblade.Engine.Replay;
 
 /// <summary>How a replay ended: the process exit code, one line for the person who ran it, and the exception if a frame threw.</summary>
 public sealed record ReplayOutcome(int ExitCode, string Line, Exception? Exception = null)

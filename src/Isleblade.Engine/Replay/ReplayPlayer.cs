@@ -1,7 +1,7 @@
 using System.Globalization;
 using Isleblade.Engine.Scenes;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// Plays a replay file into a world built from its header: before each tick,

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// Reads what <see cref="ReplayBytes"/> wrote, from a part of a file held in memory. Every read

@@ -1,6 +1,6 @@
 using Isleblade.Engine.Scenes;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// Records a run as it is played: call <see cref="Frame"/> once the frame's input is in place and

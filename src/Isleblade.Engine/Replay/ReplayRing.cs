@@ -1,4 +1,5 @@
-namespace Isleblade.Engine.App;
+
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// The recorder's memory of the recent past for crash files: a fixed ring of bytes holding

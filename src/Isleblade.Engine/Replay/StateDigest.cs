@@ -1,7 +1,7 @@
 using System.Globalization;
 using Isleblade.Engine.Scenes;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// What a replay checks every so many frames, as 32-bit words: the frame count and game time,

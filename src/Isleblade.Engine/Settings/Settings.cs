@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Isleblade.Engine.Audio;
 using Isleblade.Engine.Input;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Settings;
 
 /// <summary>
 /// The player's preferences as kept in <c>settings.json</c>: three volumes (each held to 0..1),

@@ -1,4 +1,6 @@
-namespace Isleblade.Engine.App;
+using Isleblade.Engine.App;
+
+namespace Isleblade.Engine.Settings;
 
 /// <summary>
 /// <c>settings.json</c> beside the log in the data folder. A file that cannot be read or parsed is

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Isleblade.Engine.App;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Settings;
 
 /// <summary>
 /// The settings record's JSON contract made at build time: the file is read before the window

@@ -1,7 +1,7 @@
 using Isleblade.Engine.Audio;
 using Isleblade.Engine.Scenes;
 
-namespace Isleblade.Engine.App;
+namespace Isleblade.Engine.Settings;
 
 /// <summary>
 /// The world's live settings. Every change goes through <see cref="Change"/>, which writes the

@@ -1,4 +1,5 @@
-namespace Isleblade.Engine.App;
+
+namespace Isleblade.Engine.Settings;
 
 /// <summary>When the on-screen joystick and the jump and roll buttons are shown.</summary>
 public enum TouchControlsMode

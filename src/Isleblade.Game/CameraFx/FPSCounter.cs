@@ -1,6 +1,6 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Game.CameraFx;
 

@@ -3,6 +3,7 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Core;
 using Isleblade.Game.Weapons;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Content;
 

@@ -13,7 +13,7 @@ using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Content.Rigs;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Controls;
-using Isleblade.Game.Core;
+using Isleblade.Game.Menu;
 
 namespace Isleblade.Game.Content;
 

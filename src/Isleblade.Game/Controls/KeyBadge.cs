@@ -1,8 +1,8 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
-using Isleblade.Game.Core;
+using Isleblade.Engine.Settings;
+using Isleblade.Game.Menu;
 
 namespace Isleblade.Game.Controls;
 

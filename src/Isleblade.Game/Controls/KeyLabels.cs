@@ -1,6 +1,6 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Game.Controls;
 

@@ -1,7 +1,7 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Game.Controls;
 

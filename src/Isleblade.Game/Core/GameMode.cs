@@ -1,3 +1,4 @@
+
 namespace Isleblade.Game.Core;
 
 /// <summary>Whether the game plays or is paused (stored and compared as an integer).</summary>

@@ -1,3 +1,4 @@
+
 namespace Isleblade.Game.Core;
 
 /// <summary>The kind of scene now loaded.</summary>

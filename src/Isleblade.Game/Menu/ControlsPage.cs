@@ -1,11 +1,11 @@
 using System.Numerics;
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Controls;
+using Isleblade.Engine.Settings;
 
-namespace Isleblade.Game.Core;
+namespace Isleblade.Game.Menu;
 
 /// <summary>
 /// The settings panel's "Controls" page: each action with its key, its other key and its gamepad

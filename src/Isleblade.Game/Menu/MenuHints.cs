@@ -1,12 +1,12 @@
 using System.Numerics;
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Controls;
+using Isleblade.Engine.Settings;
 
-namespace Isleblade.Game.Core;
+namespace Isleblade.Game.Menu;
 
 /// <summary>The keys and buttons of a run, spelled out at the foot of the menu as they are bound now.</summary>
 public sealed class MenuHints : Component

@@ -1,9 +1,9 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Controls;
+using Isleblade.Engine.Settings;
 
-namespace Isleblade.Game.Core;
+namespace Isleblade.Game.Menu;
 
 /// <summary>
 /// The menu's settings panel in pages: "General" (three volume bars with − and + buttons,

@@ -3,7 +3,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 
-namespace Isleblade.Game.Core;
+namespace Isleblade.Game.Menu;
 
 /// <summary>The widgets of the settings panel, in reference pixels of a 480-high screen.</summary>
 internal static class SettingsPanelLayout

@@ -2,6 +2,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Core;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Player;
 

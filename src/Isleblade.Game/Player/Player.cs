@@ -8,6 +8,7 @@ using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Weapons;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Player;
 

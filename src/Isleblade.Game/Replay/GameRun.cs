@@ -5,6 +5,9 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Weapons;
+using Isleblade.Engine.Replay;
+using Isleblade.Engine.Settings;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Replay;
 

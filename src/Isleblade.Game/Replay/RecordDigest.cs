@@ -1,8 +1,8 @@
 using System.Linq.Expressions;
 using System.Reflection;
-using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Game.Core;
+using Isleblade.Engine.Replay;
 
 namespace Isleblade.Game.Replay;
 

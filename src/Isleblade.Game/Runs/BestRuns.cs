@@ -1,4 +1,5 @@
-namespace Isleblade.Game.Core;
+
+namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// The best runs kept in <c>stats.json</c>: the fastest clear of all levels (null until a run has

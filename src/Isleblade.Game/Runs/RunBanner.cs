@@ -1,7 +1,8 @@
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.Core;
 
-namespace Isleblade.Game.Core;
+namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// The big words over the play scene: "Defeated", "You fell" or "Run complete" with the run's

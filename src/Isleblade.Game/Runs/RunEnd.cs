@@ -1,4 +1,5 @@
-namespace Isleblade.Game.Core;
+
+namespace Isleblade.Game.Runs;
 
 /// <summary>How a run ended: the banner a summary opens with.</summary>
 public enum RunEnd

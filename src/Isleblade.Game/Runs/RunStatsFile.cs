@@ -1,6 +1,6 @@
 using Isleblade.Engine.App;
 
-namespace Isleblade.Game.Core;
+namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// <c>stats.json</c> beside the save file in the data folder. A file that cannot be read, is not a

@@ -1,4 +1,5 @@
-namespace Isleblade.Game.Core;
+
+namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// One finished run as the summary shows it: how it ended, the levels behind it, the loot, the

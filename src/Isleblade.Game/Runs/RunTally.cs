@@ -1,6 +1,7 @@
 using Isleblade.Engine.Scenes;
+using Isleblade.Game.Core;
 
-namespace Isleblade.Game.Core;
+namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// Beside the game manager, so it lives as long as the run: counts the levels cleared and the

@@ -3,9 +3,9 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Content.Templates;
-using Isleblade.Game.Core;
 using Isleblade.Game.Player;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Tests.Content;
 

@@ -9,6 +9,8 @@ using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Core;
 using Isleblade.Game.Replay;
 using Isleblade.Tests.Hardening;
+using Isleblade.Engine.Replay;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Tests.Desktop;
 

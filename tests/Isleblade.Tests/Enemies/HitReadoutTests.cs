@@ -3,9 +3,9 @@ using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Content.Levels;
-using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Tests.Content;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Tests.Enemies;
 

@@ -1,6 +1,6 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Tests.Input;
 

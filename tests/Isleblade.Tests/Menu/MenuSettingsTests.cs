@@ -1,13 +1,13 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
-using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Settings;
+using Isleblade.Game.Menu;
 
-namespace Isleblade.Tests.Core;
+namespace Isleblade.Tests.Menu;
 
 public sealed class MenuSettingsTests : IDisposable
 {

@@ -1,12 +1,12 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Audio;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
-using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Settings;
+using Isleblade.Game.Menu;
 
-namespace Isleblade.Tests.Core;
+namespace Isleblade.Tests.Menu;
 
 public sealed class SettingsPanelTests : IDisposable
 {
@@ -77,7 +77,7 @@ public sealed class SettingsPanelTests : IDisposable
             Click(caption, row);
         }
 
-        Settings saved = SettingsFile.Load();
+        var saved = SettingsFile.Load();
         float[] volumes = [saved.MasterVolume, saved.MusicVolume, saved.EffectsVolume];
         Assert.Equal(expected, volumes[row], 4);
         AudioSettings audio = AudioScene.Of(_test.World).Settings;
@@ -98,7 +98,7 @@ public sealed class SettingsPanelTests : IDisposable
         Click("On", 1);
         _test.Run(1);
 
-        Settings saved = SettingsFile.Load();
+        var saved = SettingsFile.Load();
         Assert.Equal((true, false), (saved.FullScreen, saved.ShowFrameRate));
         Assert.Equal(("On", "Off"), (Panel._fullScreenText.Value, Panel._frameRateText.Value));
     }
@@ -117,7 +117,7 @@ public sealed class SettingsPanelTests : IDisposable
         Click("Auto");
         _test.Run(1);
 
-        Settings saved = SettingsFile.Load();
+        var saved = SettingsFile.Load();
         Assert.Equal((0.5f, 120, 1.1f, TouchControlsMode.Always), (saved.RenderScale, saved.FrameRate, saved.InterfaceSize, saved.TouchControls));
         Assert.Equal(("50 %", "120", "110 %", "Always"), (Panel._renderScaleText!.Value, Panel._frameRateCapText!.Value, Panel._interfaceSizeText!.Value, Panel._touchControlsText!.Value));
     }
@@ -192,7 +192,7 @@ public sealed class SettingsPanelTests : IDisposable
         ClickWidget(Panel._touchControlsText.SceneObject); // auto, always, then hidden
         _test.Run(1);
 
-        Settings saved = SettingsFile.Load();
+        var saved = SettingsFile.Load();
         Assert.Equal((true, 0, TouchControlsMode.Hidden), (saved.VerticalSync, saved.FrameRate, saved.TouchControls));
         Assert.Equal(("On", "Unlimited", "Hidden"), (Panel._verticalSyncText.Value, Panel._frameRateCapText!.Value, Panel._touchControlsText.Value));
     }

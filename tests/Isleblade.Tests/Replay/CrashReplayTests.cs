@@ -1,6 +1,6 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

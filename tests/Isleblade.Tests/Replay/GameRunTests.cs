@@ -3,6 +3,8 @@ using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Replay;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Replay;
+using Isleblade.Engine.Settings;
 
 namespace Isleblade.Tests.Replay;
 

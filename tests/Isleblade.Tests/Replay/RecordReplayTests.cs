@@ -1,7 +1,7 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

@@ -4,6 +4,7 @@ using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Replay;
+using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

@@ -1,9 +1,8 @@
-using Isleblade.Engine.App;
 using Isleblade.Tests.Fixtures;
 using Isleblade.Tests.Hardening;
-using Isleblade.Tests.Replay;
+using Isleblade.Engine.Replay;
 
-namespace Isleblade.Tests.App;
+namespace Isleblade.Tests.Replay;
 
 /// <summary>A file that cannot be replayed gets one clear line and exit code 2, never a crash; a replay that goes another way exits with 3.</summary>
 public sealed class ReplayFileTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Isleblade.Engine.App;
+using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

@@ -5,8 +5,9 @@ using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
 using Isleblade.Tests.Content;
+using Isleblade.Game.Runs;
 
-namespace Isleblade.Tests.Core;
+namespace Isleblade.Tests.Runs;
 
 /// <summary>The banner and summary at a run's end, in the real play scene, and the load they hold back.</summary>
 public sealed class RunBannerTests : IDisposable

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Isleblade.Engine.App;
-using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Game.Runs;
 
-namespace Isleblade.Tests.Core;
+namespace Isleblade.Tests.Runs;
 
 /// <summary>stats.json: the best runs read back, a broken file kept aside, and which runs count as bests.</summary>
 public sealed class RunStatsFileTests : IDisposable

@@ -1,8 +1,9 @@
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Content;
+using Isleblade.Game.Runs;
 
-namespace Isleblade.Tests.Core;
+namespace Isleblade.Tests.Runs;
 
 /// <summary>The run's tally in the real play scene: when its clock runs, what one exit counts, and when a new run starts it afresh.</summary>
 public sealed class RunTallyTests : IDisposable

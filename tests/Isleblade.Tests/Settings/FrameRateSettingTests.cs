@@ -1,10 +1,10 @@
-using Isleblade.Engine.App;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.CameraFx;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Settings;
 
-namespace Isleblade.Tests.App;
+namespace Isleblade.Tests.Settings;
 
 public sealed class FrameRateSettingTests : IDisposable
 {

@@ -2,8 +2,9 @@ using System.Text.Json;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Audio;
 using Isleblade.Tests.Fixtures;
+using Isleblade.Engine.Settings;
 
-namespace Isleblade.Tests.App;
+namespace Isleblade.Tests.Settings;
 
 public sealed class SettingsFileTests : IDisposable
 {
@@ -59,7 +60,7 @@ public sealed class SettingsFileTests : IDisposable
             (s.WindowX, s.WindowY, s.WindowWidth, s.WindowHeight) = (40, 60, 1280, 720);
         });
 
-        Settings read = SettingsFile.Load();
+        var read = SettingsFile.Load();
         Assert.Equal((0.5f, 0.2f, 0.9f, true, false), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
         Assert.Equal((0.75f, 0, true, 1.3f, TouchControlsMode.Hidden), (read.RenderScale, read.FrameRate, read.VerticalSync, read.InterfaceSize, read.TouchControls));
         Assert.Equal((40, 60, 1280, 720), (read.WindowX, read.WindowY, read.WindowWidth, read.WindowHeight));
@@ -73,7 +74,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         File.WriteAllText(SettingsPath, """{ "MasterVolume": 1.5, "MusicVolume": -2, "FullScreen": true }""");
 
-        Settings read = SettingsFile.Load();
+        var read = SettingsFile.Load();
 
         Assert.Equal((1f, 0f, 1f, true, true), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
         Assert.Empty(_log.Lines);
@@ -87,7 +88,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         File.WriteAllText(SettingsPath, json);
 
-        Settings read = SettingsFile.Load();
+        var read = SettingsFile.Load();
 
         Assert.Equal((scale, frameRate, interfaceSize), (read.RenderScale, read.FrameRate, read.InterfaceSize));
         Assert.Empty(_log.Lines);

@@ -4,7 +4,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Content.Sounds;
-using Isleblade.Game.Core;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Content.Overlay;
 
