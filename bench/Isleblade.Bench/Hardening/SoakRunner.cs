@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Pool;
 using Isleblade.Game.Replay;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Bench.Hardening;
 

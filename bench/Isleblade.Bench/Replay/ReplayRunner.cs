@@ -2,11 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
 using Isleblade.Game.Replay;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Bench.Replay;
 

@@ -4,11 +4,11 @@ using Isleblade.Desktop.Audio;
 using Isleblade.Desktop.Input;
 using Isleblade.Desktop.Rendering;
 using Isleblade.Engine.App;
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Replay;
 using Raylib_cs;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Desktop.App;
 

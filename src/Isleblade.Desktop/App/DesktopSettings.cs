@@ -1,8 +1,8 @@
 using Isleblade.Desktop.Input;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
-using Raylib_cs;
 using Isleblade.Engine.Settings;
+using Raylib_cs;
 
 namespace Isleblade.Desktop.App;
 

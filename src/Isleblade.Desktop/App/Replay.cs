@@ -1,5 +1,5 @@
-using Isleblade.Game.Replay;
 using Isleblade.Engine.Replay;
+using Isleblade.Game.Replay;
 
 namespace Isleblade.Desktop.App;
 

@@ -1,6 +1,6 @@
 using Isleblade.Engine.Scenes;
-using Raylib_cs;
 using Isleblade.Engine.Settings;
+using Raylib_cs;
 
 namespace Isleblade.Desktop.App;
 

@@ -1,9 +1,9 @@
 using Isleblade.Engine.Input;
+using Isleblade.Engine.Settings;
 using Isleblade.Game.Controls;
 using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
 using Raylib_cs;
-using Isleblade.Engine.Settings;
 
 namespace Isleblade.Desktop.Input;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 using RaylibButton = Raylib_cs.GamepadButton;
 using Raylib_cs;
-using Isleblade.Engine.Settings;
 
 namespace Isleblade.Desktop.Input;
 

@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.App;
 
 /// <summary>Where the game finds its advertising service; offline unless a platform puts its own here.</summary>

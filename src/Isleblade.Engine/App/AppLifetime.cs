@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.App;
 
 /// <summary>Quitting the app: the game asks, the desktop loop ends after the frame.</summary>

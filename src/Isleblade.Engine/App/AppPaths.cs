@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.App;
 
 /// <summary>Where the game keeps its files: the persistent data folder, created when missing.</summary>

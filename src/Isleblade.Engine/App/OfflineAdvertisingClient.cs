@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.App;
 
 /// <summary>The desktop build's service: never has an interstitial ready and never goes online.</summary>

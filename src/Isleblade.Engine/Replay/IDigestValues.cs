@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.Replay;
 
 /// <summary>The game's own values that a replay digest checks beside the engine's, as 32-bit words.</summary>

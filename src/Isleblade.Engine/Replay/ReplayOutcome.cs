@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.Replay;
 
 /// <summary>How a replay ended: the process exit code, one line for the person who ran it, and the exception if a frame threw.</summary>

@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.Replay;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace Isleblade.Engine.Settings;
 
 /// <summary>When the on-screen joystick and the jump and roll buttons are shown.</summary>

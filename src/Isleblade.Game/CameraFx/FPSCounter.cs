@@ -1,6 +1,6 @@
 using Isleblade.Engine.Scenes;
-using Isleblade.Engine.Ui;
 using Isleblade.Engine.Settings;
+using Isleblade.Engine.Ui;
 
 namespace Isleblade.Game.CameraFx;
 

@@ -2,8 +2,8 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Core;
-using Isleblade.Game.Weapons;
 using Isleblade.Game.Runs;
+using Isleblade.Game.Weapons;
 
 namespace Isleblade.Game.Content;
 

@@ -1,7 +1,7 @@
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
-using Isleblade.Engine.Ui;
 using Isleblade.Engine.Settings;
+using Isleblade.Engine.Ui;
 
 namespace Isleblade.Game.Controls;
 

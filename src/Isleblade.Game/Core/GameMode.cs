@@ -1,4 +1,3 @@
-
 namespace Isleblade.Game.Core;
 
 /// <summary>Whether the game plays or is paused (stored and compared as an integer).</summary>

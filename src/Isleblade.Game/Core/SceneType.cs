@@ -1,4 +1,3 @@
-
 namespace Isleblade.Game.Core;
 
 /// <summary>The kind of scene now loaded.</summary>

@@ -2,9 +2,9 @@ using System.Numerics;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Controls;
-using Isleblade.Engine.Settings;
 
 namespace Isleblade.Game.Menu;
 

@@ -1,7 +1,7 @@
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Controls;
-using Isleblade.Engine.Settings;
 
 namespace Isleblade.Game.Menu;
 

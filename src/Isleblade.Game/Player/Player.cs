@@ -7,8 +7,8 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
-using Isleblade.Game.Weapons;
 using Isleblade.Game.Runs;
+using Isleblade.Game.Weapons;
 
 namespace Isleblade.Game.Player;
 

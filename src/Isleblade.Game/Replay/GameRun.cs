@@ -1,13 +1,13 @@
 using System.Security.Cryptography;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
-using Isleblade.Game.Weapons;
-using Isleblade.Engine.Replay;
-using Isleblade.Engine.Settings;
 using Isleblade.Game.Runs;
+using Isleblade.Game.Weapons;
 
 namespace Isleblade.Game.Replay;
 

@@ -1,8 +1,8 @@
 using System.Linq.Expressions;
 using System.Reflection;
 using Isleblade.Engine.Maths;
-using Isleblade.Game.Core;
 using Isleblade.Engine.Replay;
+using Isleblade.Game.Core;
 
 namespace Isleblade.Game.Replay;
 

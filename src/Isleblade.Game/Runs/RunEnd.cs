@@ -1,4 +1,3 @@
-
 namespace Isleblade.Game.Runs;
 
 /// <summary>How a run ended: the banner a summary opens with.</summary>

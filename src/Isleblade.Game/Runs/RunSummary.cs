@@ -1,4 +1,3 @@
-
 namespace Isleblade.Game.Runs;
 
 /// <summary>

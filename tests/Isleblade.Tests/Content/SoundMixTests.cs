@@ -4,8 +4,8 @@ using Isleblade.Game.Content;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Content.Templates;
 using Isleblade.Game.Player;
-using Isleblade.Tests.Fixtures;
 using Isleblade.Game.Runs;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Content;
 

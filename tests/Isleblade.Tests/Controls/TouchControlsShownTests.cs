@@ -1,11 +1,11 @@
 using System.Numerics;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Content;
 using Isleblade.Tests.Fixtures;
-using Isleblade.Engine.Settings;
 
 namespace Isleblade.Tests.Controls;
 

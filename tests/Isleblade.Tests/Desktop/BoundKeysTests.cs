@@ -1,10 +1,10 @@
 using Isleblade.Desktop.Input;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Settings;
 using Isleblade.Game.Controls;
 using Isleblade.Tests.Controls;
 using Raylib_cs;
-using Isleblade.Engine.Settings;
 using EngineButton = Isleblade.Engine.Input.GamepadButton;
 using RaylibButton = Raylib_cs.GamepadButton;
 

@@ -2,15 +2,15 @@ using System.Diagnostics;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Core;
 using Isleblade.Game.Replay;
-using Isleblade.Tests.Hardening;
-using Isleblade.Engine.Replay;
 using Isleblade.Game.Runs;
+using Isleblade.Tests.Hardening;
 
 namespace Isleblade.Tests.Desktop;
 

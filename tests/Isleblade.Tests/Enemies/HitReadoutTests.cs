@@ -4,8 +4,8 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Enemies;
-using Isleblade.Tests.Content;
 using Isleblade.Game.Runs;
+using Isleblade.Tests.Content;
 
 namespace Isleblade.Tests.Enemies;
 

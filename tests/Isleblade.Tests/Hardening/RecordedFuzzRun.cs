@@ -1,7 +1,7 @@
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Replay;
 using Xunit.Sdk;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Hardening;
 

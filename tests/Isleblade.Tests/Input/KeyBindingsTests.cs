@@ -1,6 +1,6 @@
 using Isleblade.Engine.Input;
-using Isleblade.Tests.Fixtures;
 using Isleblade.Engine.Settings;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Input;
 

@@ -1,11 +1,11 @@
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
-using Isleblade.Tests.Fixtures;
-using Isleblade.Engine.Settings;
 using Isleblade.Game.Menu;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Menu;
 

@@ -1,10 +1,10 @@
 using Isleblade.Engine.Audio;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Scenes;
-using Isleblade.Engine.Ui;
-using Isleblade.Tests.Fixtures;
 using Isleblade.Engine.Settings;
+using Isleblade.Engine.Ui;
 using Isleblade.Game.Menu;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Menu;
 

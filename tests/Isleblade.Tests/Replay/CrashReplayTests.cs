@@ -1,6 +1,6 @@
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
 using Isleblade.Tests.Fixtures;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

@@ -1,10 +1,10 @@
 using Isleblade.Engine.App;
+using Isleblade.Engine.Replay;
+using Isleblade.Engine.Settings;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Replay;
 using Isleblade.Tests.Fixtures;
-using Isleblade.Engine.Replay;
-using Isleblade.Engine.Settings;
 
 namespace Isleblade.Tests.Replay;
 

@@ -1,7 +1,7 @@
 using Isleblade.Engine.Input;
+using Isleblade.Engine.Replay;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

@@ -1,10 +1,10 @@
 using Isleblade.Engine.App;
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Autoplay;
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
 using Isleblade.Game.Replay;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

@@ -1,6 +1,6 @@
+using Isleblade.Engine.Replay;
 using Isleblade.Tests.Fixtures;
 using Isleblade.Tests.Hardening;
-using Isleblade.Engine.Replay;
 
 namespace Isleblade.Tests.Replay;
 

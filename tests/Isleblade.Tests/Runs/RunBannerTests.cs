@@ -4,8 +4,8 @@ using Isleblade.Game.Content.Levels;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
-using Isleblade.Tests.Content;
 using Isleblade.Game.Runs;
+using Isleblade.Tests.Content;
 
 namespace Isleblade.Tests.Runs;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Isleblade.Engine.App;
-using Isleblade.Tests.Fixtures;
 using Isleblade.Game.Runs;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Runs;
 

@@ -1,7 +1,7 @@
 using Isleblade.Game.Content;
 using Isleblade.Game.Core;
-using Isleblade.Tests.Content;
 using Isleblade.Game.Runs;
+using Isleblade.Tests.Content;
 
 namespace Isleblade.Tests.Runs;
 

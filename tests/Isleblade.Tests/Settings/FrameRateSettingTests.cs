@@ -1,8 +1,8 @@
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Settings;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.CameraFx;
 using Isleblade.Tests.Fixtures;
-using Isleblade.Engine.Settings;
 
 namespace Isleblade.Tests.Settings;
 

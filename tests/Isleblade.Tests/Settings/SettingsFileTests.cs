@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Audio;
-using Isleblade.Tests.Fixtures;
 using Isleblade.Engine.Settings;
+using Isleblade.Tests.Fixtures;
 
 namespace Isleblade.Tests.Settings;
 
