@@ -18,12 +18,16 @@ public sealed class Settings
     /// <summary>The frame rates the player can choose; 0 is unlimited.</summary>
     public static readonly int[] FrameRates = [30, 60, 120, 0];
 
+    /// <summary>The game speeds the player can choose, in percent of the normal pace.</summary>
+    public static readonly int[] GameSpeeds = [60, 70, 80, 90, 100];
+
     public const float MinInterfaceSize = 0.8f;
     public const float MaxInterfaceSize = 1.5f;
 
     private float _renderScale = 1f;
     private int _frameRate = 30;
     private float _interfaceSize = 1f;
+    private int _gameSpeed = 100;
 
     /// <summary>The volumes the audio plays with; the file keeps them as three flat fields.</summary>
     [JsonIgnore]
@@ -72,6 +76,16 @@ public sealed class Settings
     {
         get => _interfaceSize;
         set => _interfaceSize = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceSize, MaxInterfaceSize) : 1f;
+    }
+
+    /// <summary>
+    /// The game clock's pace in percent, the nearest of <see cref="GameSpeeds"/>: an assist for slower
+    /// hands. Unlike the view values it changes how long things take in real time, never a rule.
+    /// </summary>
+    public int GameSpeed
+    {
+        get => _gameSpeed;
+        set => _gameSpeed = GameSpeeds.MinBy(speed => Math.Abs((long)speed - value));
     }
 
     [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]

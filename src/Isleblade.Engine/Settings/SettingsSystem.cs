@@ -50,6 +50,11 @@ public sealed class SettingsSystem : IWorldSystem
         SettingsFile.Save(Current);
     }
 
-    // The audio plays with the settings' own volumes, so there is nothing to copy on a change.
-    private void Apply() => AudioScene.Of(_world).Settings = Current.Volumes;
+    // The audio plays with the settings' own volumes, so there is nothing to copy on a change. A
+    // new game speed takes effect from the next frame, so a recorded run replays it on the same frame.
+    private void Apply()
+    {
+        AudioScene.Of(_world).Settings = Current.Volumes;
+        _world.Time.Speed = Current.GameSpeed / 100f;
+    }
 }

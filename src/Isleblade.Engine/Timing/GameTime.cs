@@ -11,6 +11,7 @@ public sealed class GameTime
     public const float FixedStep = 0.02f;
 
     private float _accumulator;
+    private float _speed = 1f;
 
     /// <summary>The frame's elapsed time, or the fixed step inside a physics step.</summary>
     public float DeltaTime { get; private set; }
@@ -42,6 +43,17 @@ public sealed class GameTime
 
     public int MaxPhysicsStepsPerFrame { get; set; } = 5;
 
+    /// <summary>
+    /// The game clock's pace as a share of real time (the player's "Game speed"): each frame's
+    /// time is scaled by it before anything sees it, so every timing of the game holds in game
+    /// time and only takes longer in real time. Real time is never scaled.
+    /// </summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = float.IsFinite(value) && value > 0f ? Math.Min(value, 1f) : 1f;
+    }
+
     internal void BeginFrame(float frameSeconds, float realSeconds)
     {
         if (frameSeconds < 0f || float.IsNaN(frameSeconds))
@@ -49,6 +61,7 @@ public sealed class GameTime
             frameSeconds = 0f;
         }
 
+        frameSeconds *= _speed;
         FrameDeltaTime = frameSeconds;
         DeltaTime = frameSeconds;
         RealDeltaTime = realSeconds;

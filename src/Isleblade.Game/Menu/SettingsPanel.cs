@@ -7,7 +7,7 @@ namespace Isleblade.Game.Menu;
 
 /// <summary>
 /// The menu's settings panel in pages: "General" (three volume bars with − and + buttons,
-/// switches for full screen and the frame-rate read-out), "Display" (render scale, frame rate,
+/// switches for full screen and the frame-rate read-out, the game speed), "Display" (render scale, frame rate,
 /// vertical sync, interface size, on-screen controls) and "Controls" (the key bindings), and a
 /// close button (or Escape). Every press is applied and saved at once.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class SettingsPanel : Component
     public Slider? _effectsBar;
     public Text? _fullScreenText;
     public Text? _frameRateText;
+    public Text? _gameSpeedText;
     public Text? _renderScaleText;
     public Text? _frameRateCapText;
     public Text? _verticalSyncText;
@@ -72,6 +73,8 @@ public sealed class SettingsPanel : Component
 
     public void ToggleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.ShowFrameRate = !settings.ShowFrameRate);
 
+    public void CycleGameSpeed() => SettingsSystem.Of(World).Change(settings => settings.GameSpeed = Next(Settings.GameSpeeds, settings.GameSpeed));
+
     public void CycleRenderScale() => SettingsSystem.Of(World).Change(settings => settings.RenderScale = Next(Settings.RenderScales, settings.RenderScale));
 
     public void CycleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.FrameRate = Next(Settings.FrameRates, settings.FrameRate));
@@ -105,6 +108,7 @@ public sealed class SettingsPanel : Component
         _effectsBar!.Value = settings.EffectsVolume;
         _fullScreenText!.Value = settings.FullScreen ? "On" : "Off";
         _frameRateText!.Value = settings.ShowFrameRate ? "On" : "Off";
+        _gameSpeedText!.Value = Percent(settings.GameSpeed / 100f);
         _renderScaleText!.Value = Percent(settings.RenderScale);
         _frameRateCapText!.Value = FrameRateCaption(settings.FrameRate);
         _verticalSyncText!.Value = settings.VerticalSync ? "On" : "Off";

@@ -45,7 +45,7 @@ internal static class SettingsPanelLayout
         for (int i = 0; i < volumes.Length; i++)
         {
             int volume = i;
-            float y = 80 - (i * 45);
+            float y = 85 - (i * 40);
             Label(page, volumes[i], new Vector2(-120, y), 18f);
             Press(page, "-", new Vector2(0, y), new Vector2(36, 32), () => panel.StepVolume(volume, -1));
             SceneObject bar = Widget(page, new Vector2(80, y), new Vector2(110, 18));
@@ -67,10 +67,12 @@ internal static class SettingsPanelLayout
             }
         }
 
-        Label(page, "Full screen (F11)", new Vector2(-120, -55), 18f);
-        panel._fullScreenText = Press(page, "Off", new Vector2(80, -55), new Vector2(110, 32), panel.ToggleFullScreen);
-        Label(page, "Show frame rate", new Vector2(-120, -100), 18f);
-        panel._frameRateText = Press(page, "On", new Vector2(80, -100), new Vector2(110, 32), panel.ToggleFrameRate);
+        Label(page, "Full screen (F11)", new Vector2(-120, -35), 18f);
+        panel._fullScreenText = Press(page, "Off", new Vector2(80, -35), new Vector2(110, 32), panel.ToggleFullScreen);
+        Label(page, "Show frame rate", new Vector2(-120, -75), 18f);
+        panel._frameRateText = Press(page, "On", new Vector2(80, -75), new Vector2(110, 32), panel.ToggleFrameRate);
+        Label(page, "Game speed", new Vector2(-120, -115), 18f);
+        panel._gameSpeedText = Press(page, "100 %", new Vector2(80, -115), new Vector2(110, 32), panel.CycleGameSpeed);
         return page;
     }
 

@@ -13,10 +13,15 @@ public sealed class BestRuns
     /// <summary>Whether a file's values can stand: no negative or endless figures.</summary>
     public bool IsSound() => FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
 
-    /// <summary>Counts a finished run in; returns which bests it set (a faster clear, more gold).</summary>
+    /// <summary>Counts a finished run in; returns which bests it set (a faster clear, more gold). A slowed run sets none.</summary>
     public (bool FastestClear, bool MostGold) Add(RunSummary run)
     {
         RunsEnded++;
+        if (!run.SetsMarks)
+        {
+            return (false, false);
+        }
+
         // Only a run that went through every level is a clear: one begun part-way is not timed against them.
         bool fastest = run.End == RunEnd.Cleared && run.LevelsCleared >= run.LevelCount && (FastestClearSeconds is not float best || run.Seconds < best);
         if (fastest)

@@ -73,7 +73,7 @@ public sealed class RunBanner : Component
         [
             $"Levels cleared  {run.LevelsCleared} of {run.LevelCount}",
             $"Silver  {run.Silver}      Gold  {run.Gold}",
-            $"Time  {RunSummary.Clock(run.Seconds)}",
+            $"Time  {RunSummary.Clock(run.Seconds)}{run.SpeedNote}",
             best.FastestClearSeconds is float fastest ? $"Best clear  {RunSummary.Clock(fastest)}{NewBest(fastestClear)}" : "Best clear  none yet",
             $"Most gold  {best.MostGold}{NewBest(mostGold)}",
         ];

@@ -103,7 +103,8 @@ public sealed class RunTally : Component
         GameManager manager = GameManager.Current;
         int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? _levelsCleared;
         string cause = end == RunEnd.Defeated ? _lastHurt : string.Empty;
-        var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds, cause);
+        int speed = (int)MathF.Round(Time.Speed * 100f);
+        var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds, cause, speed);
         (BestRuns best, bool fastest, bool richest) = RunStatsFile.Record(summary);
         if (Alive(_banner))
         {

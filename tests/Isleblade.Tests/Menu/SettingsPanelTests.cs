@@ -104,6 +104,23 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheGameSpeedButtonCyclesFromTheNormalPaceDownAndSlowsTheClock()
+    {
+        Panel.Open();
+        _test.Run(1);
+
+        Click("100 %");
+        _test.Run(1);
+        Assert.Equal("60 %", Panel._gameSpeedText!.Value);
+        Click("60 %");
+        _test.Run(1);
+
+        Assert.Equal("70 %", Panel._gameSpeedText.Value);
+        Assert.Equal(70, SettingsFile.Load().GameSpeed);
+        Assert.Equal(0.7f, _test.World.Time.Speed);
+    }
+
+    [Fact]
     public void TheDisplayPageCyclesItsChoicesAndSavesThem()
     {
         Panel.Open();
@@ -113,7 +130,7 @@ public sealed class SettingsPanelTests : IDisposable
         Click("100 %");
         Click("30");
         Click("60");
-        Click("+", 3); // the volumes' three come first
+        Click("+");
         Click("Auto");
         _test.Run(1);
 
@@ -298,7 +315,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
     private void Click(string caption, int index = 0) =>
-        ClickWidget(Widgets(Panel.SceneObject).Where(w => w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(index));
+        ClickWidget(Widgets(Panel.SceneObject).Where(w => w.ActiveInHierarchy && w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(index));
 
     private void ClickWidget(SceneObject widget)
     {

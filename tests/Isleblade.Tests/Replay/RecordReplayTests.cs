@@ -1,5 +1,6 @@
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Replay;
+using Isleblade.Engine.Settings;
 using Isleblade.Game.Core;
 using Isleblade.Tests.Fixtures;
 
@@ -43,6 +44,22 @@ public sealed class RecordReplayTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {error}");
         Assert.Contains("6000 frames replayed, 200 digests matched", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARunAtSeventyPercentSpeedReplaysAtThatSpeedWithEveryDigestEqual()
+    {
+        // The speed travels in the settings file the header carries, not in the frames.
+        SettingsSystem.Of(_test.World).Change(settings => settings.GameSpeed = 70);
+        float speed = 0f;
+        (byte[] bytes, uint[] recordedEnd) = RecordedRun.Record(900, touch: (_, world) => speed = world.Time.Speed);
+        SettingsSystem.Of(_test.World).Change(settings => settings.GameSpeed = 100);
+
+        (ReplayOutcome outcome, uint[] replayedEnd) = RecordedRun.Replay(bytes);
+
+        Assert.Equal(0.7f, speed);
+        Assert.Equal(ReplayOutcome.Matched, outcome.ExitCode);
+        Assert.Equal(recordedEnd, replayedEnd);
     }
 
     [Fact]
