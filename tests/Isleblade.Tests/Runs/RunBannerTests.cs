@@ -257,10 +257,10 @@ public sealed class RunBannerTests : IDisposable
         Assert.Equal("Ogre defeated", Banner._announcement!.Value);
         Assert.True(Banner._fanfareCue!.ActiveSelf);
 
-        // Small, and above every part of the screen where the fight is drawn (the top sixth).
+        // Small, and in the top quarter, above the middle of the screen where the fight is drawn.
         UiBounds shown = Banner._announcement.GetComponent<UiRect>()!.ScreenBounds;
         float screen = _scene.Test.World.Screen.Height;
-        Assert.True(shown.Min.Y > screen * 5f / 6f, $"the announcement reaches down to {shown.Min.Y} of {screen}");
+        Assert.True(shown.Min.Y > screen * 0.75f, $"the announcement reaches down to {shown.Min.Y} of {screen}");
         Assert.True(Banner._announcement.FontSize < Banner._title!.FontSize / 2f);
 
         _scene.Test.Run((int)((RunBanner.AnnounceSeconds + 0.1f) / Frame), Frame);

@@ -15,8 +15,8 @@ public static class Banner
         RunBanner banner = canvas.AddComponent<RunBanner>();
         banner._title = UiKit.Label(canvas, "Banner", UiKit.Centre, new Vector2(0, 40), new Vector2(600, 70), string.Empty, 52f, Colors.Gold);
 
-        // Below the boss's bar, which is gone by the time its fall is announced.
-        banner._announcement = UiKit.Label(canvas, "Announcement", UiKit.Top, new Vector2(0, -62), new Vector2(320, 28), string.Empty, 22f, Colors.Gold);
+        // Under the top row of read-outs, in the middle where the boss's bar was until its fall.
+        banner._announcement = UiKit.Label(canvas, "Announcement", UiKit.Top, new Vector2(0, -100), new Vector2(320, 28), string.Empty, 22f, Colors.Gold);
         banner._defeatCue = SoundObjects.Attach(canvas, "DefeatCue", SoundBank.Defeat, 0.8f, SoundChannel.Effects, loop: false, active: false);
         banner._victoryCue = SoundObjects.Attach(canvas, "VictoryCue", SoundBank.Victory, 0.8f, SoundChannel.Effects, loop: false, active: false);
         banner._fanfareCue = SoundObjects.Attach(canvas, "FanfareCue", SoundBank.Fanfare, 0.8f, SoundChannel.Effects, loop: false, active: false);
