@@ -89,6 +89,20 @@ public sealed class RunSummaryCardTests : IDisposable
     }
 
     [Fact]
+    public void AKeyStillHeldFromTheRunThatEndedDoesNotPutTheCardAway()
+    {
+        _scene.Test.World.Input.SetKey(Key.D, true);
+        RunSummaryCard card = CardAfterDeath();
+
+        _scene.Test.Run(60, Frame);
+
+        Assert.True(card._card!.ActiveSelf);
+        _scene.Test.World.Input.SetKey(Key.D, false);
+        _scene.Test.Run(1, Frame);
+        Assert.True(card._card.ActiveSelf);
+    }
+
+    [Fact]
     public void MainMenuLeavesForTheMenuAsTheNewRunsFirstMove()
     {
         RunSummaryCard card = CardAfterDeath();
