@@ -4,6 +4,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
+using Isleblade.Game.Core;
 using Raylib_cs;
 
 namespace Isleblade.Desktop.Rendering;
@@ -31,8 +32,9 @@ internal sealed class MinimapRenderer : IDisposable
 
     public void Draw(World world, int windowWidth, int windowHeight)
     {
+        // The minimap camera stays on through a cinematic; its picture goes with the hidden overlay.
         EngineCamera? camera = MinimapPlacement.FindCamera(RenderScene.Of(world));
-        if (camera is null)
+        if (camera is null || GameManager.Instance?._UIAnimationManager?._MaincanvasGroup is { Alpha: <= 0f })
         {
             return;
         }

@@ -75,6 +75,9 @@ public sealed class InputState
 
     public bool ButtonWentDown(GamepadButton button) => _buttonWentDown[(int)button];
 
+    /// <summary>Some key or gamepad button went down in this frame.</summary>
+    public bool AnyPressWentDown => Array.IndexOf(_keyWentDown, true) >= 0 || Array.IndexOf(_buttonWentDown, true) >= 0;
+
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
     public void AddTouch(int fingerId, TouchPhase phase, float x, float y) => _touches.Add(new Touch(fingerId, phase, new Vector2(x, y)));

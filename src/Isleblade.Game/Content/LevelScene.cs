@@ -8,6 +8,7 @@ using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Content.Rigs;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Content.Templates;
+using Isleblade.Game.Core;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Player;
 using Isleblade.Game.Pool;
@@ -61,12 +62,13 @@ public static class LevelScene
 
         // The overlay comes before the hero: its key stand-ins hold the jump and roll buttons in
         // each physics step before the hero reads them.
-        LevelOverlay.Add(minimap, LevelNames, BossDoor(levels));
+        MainCanvas overlay = LevelOverlay.Add(minimap, LevelNames, BossDoor(levels)).GetComponent<MainCanvas>()!;
         PlayerRig.Add(templates);
         FallCatcher();
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
         Fade.Add();
         Banner.Add();
+        SummaryCard.Add(overlay.LoadMainMenu);
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
     }

@@ -5,8 +5,7 @@ namespace Isleblade.Game.Core;
 
 /// <summary>
 /// Keeps the play overlay in line with the game mode: controls and minimap while playing, the
-/// pause menu while paused. Pausing is a mode of the record; time keeps running. The minimap also
-/// goes away while the cinematic bars show, as the controls do.
+/// pause menu while paused. Pausing is a mode of the record; time keeps running.
 /// </summary>
 public sealed class MainCanvas : Component
 {
@@ -14,30 +13,26 @@ public sealed class MainCanvas : Component
     public SceneObject? _controls;
     public SceneObject? _pauseMenu;
     public SceneObject? _minimapCamera;
-    private bool _deltaCinematic;
 
     protected override void FirstStart() => PauseMenu();
 
     protected override void EachFrame()
     {
         GameManager manager = GameManager.Current;
-        if (manager._GameMode != _deltaPlayMode || InCinematic(manager) != _deltaCinematic)
+        if (manager._GameMode != _deltaPlayMode)
         {
             PauseMenu();
         }
 
-        // The pause key stands in for the pause button while playing and for Resume while paused;
-        // during a cinematic the overlay takes no touches, and no key either.
-        if (!ControlBindings.Current.Pause.WentDown(Input) || !ControlStandIns.OverlayTakesTouches(manager))
-        {
-            return;
-        }
-
-        if (manager._GameMode == GameMode.Paly)
+        // The pause key only ever pauses: a second press on the pause menu changes nothing, so a
+        // player hammering it never drops back into the fight by surprise. The gamepad's Start
+        // button, which has no menu of its own to go back to, resumes as well.
+        Binding pause = ControlBindings.Current.Pause;
+        if (pause.WentDown(Input) && manager._GameMode == GameMode.Paly)
         {
             PauseGame();
         }
-        else if (manager._GameMode == GameMode.Pause)
+        else if (pause.Button is { } start && Input.ButtonWentDown(start) && manager._GameMode == GameMode.Pause)
         {
             UnPauseGame();
         }
@@ -46,14 +41,12 @@ public sealed class MainCanvas : Component
     /// <summary>Shows the panels of the current game mode.</summary>
     public void PauseMenu()
     {
-        GameManager manager = GameManager.Current;
-        GameMode mode = manager._GameMode;
-        bool cinematic = InCinematic(manager);
+        GameMode mode = GameManager.Current._GameMode;
         if (mode == GameMode.Paly)
         {
             _controls!.SetActive(true);
             _pauseMenu!.SetActive(false);
-            _minimapCamera!.SetActive(!cinematic);
+            _minimapCamera!.SetActive(true);
         }
         else if (mode == GameMode.Pause)
         {
@@ -63,10 +56,7 @@ public sealed class MainCanvas : Component
         }
 
         _deltaPlayMode = mode;
-        _deltaCinematic = cinematic;
     }
-
-    private static bool InCinematic(GameManager manager) => !ControlStandIns.OverlayTakesTouches(manager);
 
     public void PauseGame() => GameManager.Current._GameMode = GameMode.Pause;
 

@@ -20,9 +20,6 @@ public sealed class screenFade : Component
     public string _SceneName = string.Empty;
     public float _tang;
 
-    /// <summary>Seconds the screen stays dark before the load is handed over (a run's summary is being read).</summary>
-    public float _holdTang;
-
     protected override void FirstStart()
     {
         _image = GetComponent<Image>();
@@ -66,10 +63,6 @@ public sealed class screenFade : Component
                 _tang -= dt;
                 ShowFade();
             }
-            else if (_holdTang > 0f)
-            {
-                _holdTang -= dt;
-            }
             else
             {
                 World.LoadScene(_SceneName);
@@ -82,9 +75,6 @@ public sealed class screenFade : Component
             ShowFade();
         }
     }
-
-    /// <summary>Keeps the screen dark at least <paramref name="seconds"/> longer once it has darkened, before the load.</summary>
-    public void HoldDark(float seconds) => _holdTang = MathF.Max(_holdTang, seconds);
 
     private void ShowFade() => _image!.Color = Rgba.Lerp(_black, _Transparent, _tang);
 }

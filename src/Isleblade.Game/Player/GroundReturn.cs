@@ -6,21 +6,17 @@ using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Player;
 
-/// <summary>The fall catcher below the level: remembers where the player stood and drops it back there.</summary>
+/// <summary>
+/// The fall catcher below the level: remembers where the player stood and drops it back there.
+/// Which places count as standing is the ground probe's word; the levels keep what the probe
+/// sees safe to be dropped back onto.
+/// </summary>
 public sealed class GroundReturn : Component
 {
-    /// <summary>How far around the player the ground must reach for a place to count as safe footing (a fifth of a second's walk).</summary>
-    public const float FootingRadius = 4f;
-
-    private const int FootingRays = 8;
-
     public float _tang;
     public Vec3 _lastPos;
 
-    // Records the player's place after every full second on the ground. A place at a rim or in the
-    // strip between a bridge's rail and an island's edge is passed over until the player stands
-    // with ground all around: dropped back there, a player still pushing the way they fell walked
-    // straight off again, and every fall costs hit points.
+    // The player's place after every full second on the ground; the time stands still in the air.
     protected override void EachFrame()
     {
         GameManager? manager = GameManager.Instance;
@@ -33,27 +29,11 @@ public sealed class GroundReturn : Component
         {
             _tang += Time.DeltaTime;
         }
-        else if (SafeFooting(manager._Player.Transform.Position))
+        else
         {
             _lastPos = manager._Player.Transform.Position;
             _tang = 0;
         }
-    }
-
-    private bool SafeFooting(Vec3 feet)
-    {
-        PhysicsWorld physics = PhysicsWorld.Of(World);
-        for (int i = 0; i < FootingRays; i++)
-        {
-            float angle = i * (MathF.Tau / FootingRays);
-            Vec3 around = feet + new Vec3(MathF.Cos(angle) * FootingRadius, 1f, MathF.Sin(angle) * FootingRadius);
-            if (!physics.Raycast(around, Vec3.Down, 2f, out RaycastHit hit) || hit.Tag != "Ground")
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     // The fall costs 30 % of the hit points, around Damage: no pause test, flash or shake.

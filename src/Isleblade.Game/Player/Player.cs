@@ -67,15 +67,6 @@ public sealed class Player : Component
             return;
         }
 
-        // Once the run has ended the hero is out of play while its summary shows: it can no longer
-        // walk back through a door and move the next run on.
-        if (RunTally.Of(manager)?._ended == true)
-        {
-            _rb!.Velocity = new Vec3(0, _rb.Velocity.y, 0);
-            MoveSound?.SetActive(false);
-            return;
-        }
-
         Vec3 position = Transform.Position;
         _InGround = PhysicsWorld.Of(World).Raycast(position + Vec3.Up, Vec3.Down, 1f, out _);
         if (_deltaPos != position)

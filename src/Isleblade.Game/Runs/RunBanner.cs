@@ -5,33 +5,27 @@ using Isleblade.Game.Core;
 namespace Isleblade.Game.Runs;
 
 /// <summary>
-/// The big words over the play scene: "Defeated", "You fell" or "Run complete" with the run's
-/// summary under them a moment later, kept on the darkened screen before the next run loads;
-/// and short announcements such as "Ogre defeated", each with its sound.
+/// The words over the play scene: "Defeated", "You fell" or "Run complete" in large letters on the
+/// fading screen while the next run loads, and short announcements such as "Ogre defeated", small at
+/// the top of the screen so they never cover a fight's last moments, each with its sound.
 /// </summary>
 public sealed class RunBanner : Component
 {
-    /// <summary>The banner stands alone this long before the summary joins it.</summary>
-    public const float SummaryDelay = 0.9f;
-
-    /// <summary>How long the darkened screen waits for the summary to be read before the load.</summary>
-    public const float HoldSeconds = 3f;
-
     public const float AnnounceSeconds = 3f;
 
+    /// <summary>The run's end, in the middle of the screen.</summary>
     public Text? _title;
 
-    /// <summary>The summary's line for what dealt a defeat's last hit.</summary>
-    public Text? _cause;
-    public SceneObject? _summaryPanel;
-    public List<Text> _lines = [];
+    /// <summary>A passing announcement, along the top edge.</summary>
+    public Text? _announcement;
     public SceneObject? _defeatCue;
     public SceneObject? _victoryCue;
 
-    public float _tang;
+    /// <summary>Played with an announcement: the boss's fall.</summary>
+    public SceneObject? _fanfareCue;
 
-    /// <summary>Showing a run's end (which stays until the scene goes) rather than a passing announcement.</summary>
-    public bool _showingEnd;
+    /// <summary>Seconds the announcement has shown.</summary>
+    public float _tang;
 
     protected override void FirstStart()
     {
@@ -42,69 +36,49 @@ public sealed class RunBanner : Component
         }
 
         _title!.SceneObject.SetActive(false);
-        _summaryPanel!.SetActive(false);
+        _announcement!.SceneObject.SetActive(false);
     }
 
     protected override void EachFrame()
     {
-        if (!_title!.SceneObject.ActiveSelf)
+        if (!_announcement!.SceneObject.ActiveSelf)
         {
             return;
         }
 
         _tang += Time.DeltaTime;
-        if (_showingEnd)
+        if (_tang >= AnnounceSeconds)
         {
-            _summaryPanel!.SetActive(_tang >= SummaryDelay);
-        }
-        else if (_tang >= AnnounceSeconds)
-        {
-            _title.SceneObject.SetActive(false);
+            _announcement.SceneObject.SetActive(false);
         }
     }
 
-    /// <summary>The run is over: its banner now, its summary after <see cref="SummaryDelay"/>, and the next load held back for reading.</summary>
-    public void ShowEnd(RunSummary run, BestRuns best, bool fastestClear, bool mostGold)
+    /// <summary>The run is over: its words stay until the scene goes, with the sound of how it ended.</summary>
+    public void ShowEnd(RunSummary run)
     {
-        _showingEnd = true;
-        Show(run.Banner, run.End == RunEnd.Cleared ? _victoryCue : _defeatCue);
-        _cause!.Value = run.Blame;
-        string[] lines =
-        [
-            $"Levels cleared  {run.LevelsCleared} of {run.LevelCount}",
-            $"Silver  {run.Silver}      Gold  {run.Gold}",
-            $"Time  {RunSummary.Clock(run.Seconds)}{run.SpeedNote}",
-            best.FastestClearSeconds is float fastest ? $"Best clear  {RunSummary.Clock(fastest)}{NewBest(fastestClear)}" : "Best clear  none yet",
-            $"Most gold  {best.MostGold}{NewBest(mostGold)}",
-        ];
-        for (int i = 0; i < _lines.Count; i++)
-        {
-            _lines[i].Value = i < lines.Length ? lines[i] : string.Empty;
-        }
-
-        GameManager.Current._ScreenFade?.HoldDark(HoldSeconds);
+        _title!.Value = run.Banner;
+        _title.SceneObject.SetActive(true);
+        _announcement!.SceneObject.SetActive(false);
+        Play(run.End == RunEnd.Cleared ? _victoryCue : _defeatCue);
     }
 
-    /// <summary>A passing banner (a boss felled); a run's end that is showing keeps the screen.</summary>
+    /// <summary>A passing announcement (a boss felled); none over a run's end that is showing.</summary>
     public void Announce(string text)
     {
-        if (!_showingEnd)
+        if (_title!.SceneObject.ActiveSelf)
         {
-            Show(text, _victoryCue);
+            return;
         }
+
+        _announcement!.Value = text;
+        _announcement.SceneObject.SetActive(true);
+        _tang = 0f;
+        Play(_fanfareCue);
     }
 
-    private static string NewBest(bool isNew) => isNew ? "   new best!" : string.Empty;
-
-    private void Show(string text, SceneObject? cue)
+    // Switching a cue off and on starts its clip again from the top.
+    private static void Play(SceneObject? cue)
     {
-        _title!.Value = text;
-        _title.SceneObject.SetActive(true);
-        _cause!.Value = string.Empty;
-        _summaryPanel!.SetActive(false);
-        _tang = 0f;
-
-        // Switching the cue off and on starts its clip again from the top.
         cue?.SetActive(false);
         cue?.SetActive(true);
     }

@@ -5,8 +5,9 @@ namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// Beside the game manager, so it lives as long as the run: counts the levels cleared and the
-/// time in play, and when the run ends (death, or the last exit) hands the summary to the
-/// scene's banner and adds it to the best runs. A new run starts it again from nothing.
+/// time in play, and when the run ends (death, or the last exit) shows the scene's banner, adds
+/// the summary to the best runs and keeps it for the next scene's card. A new run starts it again
+/// from nothing.
 /// </summary>
 public sealed class RunTally : Component
 {
@@ -20,8 +21,11 @@ public sealed class RunTally : Component
     /// <summary>The scene now loaded has seen its exit passed or its run end: the clock stops and a second pass through the exit is not counted.</summary>
     public bool _over;
 
-    /// <summary>The run ended in the scene now loaded (a death or the last exit): the hero is out of play until the next load.</summary>
+    /// <summary>The run ended in the scene now loaded (a death or the last exit); a second end is not counted.</summary>
     public bool _ended;
+
+    /// <summary>The run that ended, until the next scene's summary card takes it.</summary>
+    public FinishedRun? _finished;
 
     public RunBanner? _banner;
 
@@ -49,6 +53,14 @@ public sealed class RunTally : Component
         {
             _sinceFall += Time.DeltaTime;
         }
+    }
+
+    /// <summary>Hands over the run that ended, once: the card that shows it takes it.</summary>
+    public FinishedRun? TakeFinished()
+    {
+        FinishedRun? finished = _finished;
+        _finished = null;
+        return finished;
     }
 
     /// <summary>A weapon or a shot is about to hurt the hero: the words for it, should the hit end the run.</summary>
@@ -106,9 +118,10 @@ public sealed class RunTally : Component
         int speed = (int)MathF.Round(Time.Speed * 100f);
         var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds, cause, speed);
         (BestRuns best, bool fastest, bool richest) = RunStatsFile.Record(summary);
+        _finished = new FinishedRun(summary, best, fastest, richest);
         if (Alive(_banner))
         {
-            _banner!.ShowEnd(summary, best, fastest, richest);
+            _banner!.ShowEnd(summary);
         }
     }
 }

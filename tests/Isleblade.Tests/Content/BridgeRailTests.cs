@@ -3,6 +3,7 @@ using Isleblade.Engine.Maths;
 using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Player;
 
 namespace Isleblade.Tests.Content;
 
@@ -77,5 +78,29 @@ public sealed class BridgeRailTests
         Assert.True(scene.Player.Transform.Position.y > -0.5f, $"fell at {scene.Player.Transform.Position}");
         Assert.InRange(Vec3.Dot(new Vec3(offset.x, 0, offset.z), bridge.Transform.Right), -Walkways.Width * 0.5f, Walkways.Width * 0.5f);
         Assert.True(Vec3.Dot(offset, bridge.Transform.Forward) > (-length * 0.5f) + 10f, $"still at the mouth, {offset} from the bridge's middle");
+    }
+
+    [Theory]
+    [InlineData("Bridge")]
+    [InlineData("Island2")] // the rim's rail
+    public void TheGroundProbeLooksThroughARailsTopSoTheFallCatcherNeverTakesASpotOnIt(string owner)
+    {
+        using var scene = new LevelSceneFixture();
+        SceneObject rail = scene.Choose(0).FindChild(owner)!.FindChild("Rail")!;
+        GroundReturn catcher = scene.Find<GroundReturn>();
+        scene.Player.Transform.Position = rail.Transform.Position + new Vec3(0, Walkways.RailHeight + 0.02f, 0);
+        scene.Player.Transform.Teleported();
+        bool stoodOnTop = false;
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            scene.Test.Run(1);
+            bool onTop = scene.Player.Transform.Position.y > Walkways.RailHeight - 0.2f;
+            stoodOnTop |= onTop && frame > 5;
+            Assert.False(onTop && scene.Player._InGround, $"the probe found ground on the rail's top in frame {frame}");
+            Assert.True(catcher._lastPos.y < 0.5f, $"the catcher took {catcher._lastPos}");
+        }
+
+        Assert.True(stoodOnTop || scene.Player._InGround, "the hero neither stayed on the rail nor came down beside it");
     }
 }

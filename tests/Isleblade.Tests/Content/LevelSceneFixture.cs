@@ -56,6 +56,11 @@ public sealed class LevelSceneFixture : IDisposable
         return colliders;
     }
 
+    /// <summary>The one component of the type in the scene now loaded, switched on or not.</summary>
+    public T Find<T>()
+        where T : Component =>
+        Test.World.Roots.Select(root => root.GetComponentInChildren<T>()).Single(found => found is not null)!;
+
     public static Vec3 Flat(Vec3 v) => new(v.x, 0, v.z);
 
     public void Dispose() => Test.Dispose();

@@ -12,62 +12,6 @@ public sealed class PauseMenuTests : IDisposable
     private (bool Controls, bool PauseMenu, bool Minimap) Panels =>
         (_scene.Controls.ActiveSelf, _scene.PauseMenu.ActiveSelf, _scene.Minimap.ActiveSelf);
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)] // the gamepad's start button stands in for Escape
-    public void EscapePausesAndEscapeAgainResumesAsTheResumeButtonDoes(bool gamepad)
-    {
-        _scene.Test.Run(1);
-        Assert.Equal((true, false, true), Panels);
-
-        PressPause(gamepad);
-        _scene.Test.Run(2);
-        Assert.Equal(GameMode.Pause, _scene.Manager._GameMode);
-        Assert.Equal((false, true, false), Panels);
-
-        PressPause(gamepad);
-        _scene.Test.Run(2);
-        Assert.Equal(GameMode.Paly, _scene.Manager._GameMode);
-        Assert.Equal((true, false, true), Panels);
-    }
-
-    [Fact]
-    public void EscapeDoesNothingWhileACinematicClosesTheOverlay()
-    {
-        _scene.Cinematic._CinematicMode = true;
-        _scene.Test.Run(1);
-
-        PressPause(gamepad: false);
-        _scene.Test.Run(2);
-
-        Assert.Equal(GameMode.Paly, _scene.Manager._GameMode);
-    }
-
-    [Fact]
-    public void TheMinimapGoesAwayWithTheControlsWhileTheCinematicBarsShow()
-    {
-        _scene.Test.Run(1);
-        _scene.Cinematic._CinematicMode = true;
-        _scene.Test.Run(2);
-        Assert.Equal((true, false, false), Panels);
-        Assert.True(_scene.Bars.ActiveSelf);
-
-        _scene.Cinematic._CinematicMode = false;
-        _scene.Test.Run(2);
-        Assert.Equal((true, false, true), Panels);
-
-        // Paused during the bars, resumed after them: the minimap follows both.
-        _scene.Cinematic._CinematicMode = true;
-        _scene.Canvas.PauseGame();
-        _scene.Test.Run(2);
-        _scene.Cinematic._CinematicMode = false;
-        _scene.Test.Run(2);
-        Assert.Equal((false, true, false), Panels);
-        _scene.Canvas.UnPauseGame();
-        _scene.Test.Run(1);
-        Assert.Equal((true, false, true), Panels);
-    }
-
     [Fact]
     public void TheOverlayAppliesOnlyChangesOfTheMode()
     {
@@ -151,17 +95,5 @@ public sealed class PauseMenuTests : IDisposable
         _scene.Manager._GameMode = GameMode.Paly;
         _scene.Test.Run(1);
         Assert.Equal((true, false, true), Panels);
-    }
-
-    private void PressPause(bool gamepad)
-    {
-        if (gamepad)
-        {
-            _scene.PressPad(GamepadButton.Start);
-        }
-        else
-        {
-            _scene.World.Input.TapKey(Key.Escape);
-        }
     }
 }

@@ -52,9 +52,9 @@ public sealed class HitReadoutTests : IDisposable
         _scene.Test.Run(2, Frame);
         RunBanner banner = RunTally.Of(_scene.Manager)!._banner!;
         Assert.False(BossBar._panel!.ActiveInHierarchy);
-        Assert.Equal("Ogre defeated", banner._title!.Value);
-        Assert.True(banner._title.SceneObject.ActiveInHierarchy);
-        Assert.True(banner._victoryCue!.ActiveSelf);
+        Assert.Equal("Ogre defeated", banner._announcement!.Value);
+        Assert.True(banner._announcement.SceneObject.ActiveInHierarchy);
+        Assert.True(banner._fanfareCue!.ActiveSelf);
     }
 
     [Theory]

@@ -1,6 +1,10 @@
+using System.Numerics;
+using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
 using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Controls;
 using Isleblade.Game.Core;
 using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
@@ -9,7 +13,7 @@ using Isleblade.Tests.Content;
 
 namespace Isleblade.Tests.Runs;
 
-/// <summary>The banner and summary at a run's end, in the real play scene, and the load they hold back.</summary>
+/// <summary>The banner on the fading screen at a run's end, the summary it leaves for the next run, and the passing announcements, in the real play scene.</summary>
 public sealed class RunBannerTests : IDisposable
 {
     private const float Frame = 1f / 30f;
@@ -24,43 +28,51 @@ public sealed class RunBannerTests : IDisposable
 
     private bool TitleShown => Banner._title!.SceneObject.ActiveInHierarchy;
 
-    private bool SummaryShown => Banner._summaryPanel!.ActiveInHierarchy;
-
-    private string[] Lines => [.. Banner._lines.Select(l => l.Value)];
+    private bool AnnouncementShown => Banner._announcement!.SceneObject.ActiveInHierarchy;
 
     public void Dispose() => _scene.Dispose();
 
-    [Fact]
-    public void AFatalHitShowsDefeatedAtOnceThenTheSummaryThenTheNewRun()
+    private static string[] Lines(RunSummaryCard card) => [.. card._lines.Select(l => l.Value)];
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void AFatalHitLoadsTheNewRunWhenTheFadesSecondEndsWhileTheHeroGoesOnTakingTheJoystick(int framesPerSecond)
     {
-        _scene.Test.Run(300, Frame);
-        Manager._Diamonds = 4;
-        Manager._Golds = 23;
+        float frame = 1f / framesPerSecond;
+        _scene.Test.Run(framesPerSecond, frame);
         RunBanner banner = Banner;
-        Assert.False(TitleShown);
+        screenFade fade = Manager._ScreenFade!;
+        Game.Player.Player hero = _scene.Player;
+        Vector2 stick = RealJoystick().GetComponent<UiRect>()!.ScreenPosition;
 
-        _scene.Player.Damage(1000f);
-        _scene.Test.Run(1, Frame);
+        hero.Damage(1000f);
+        Vec3 struck = LevelSceneFixture.Flat(hero.Transform.Position);
+        int darkAt = 0;
+        int loadedAt = 0;
+        float farthest = 0f;
+        for (int i = 1; loadedAt == 0 && i <= 3 * framesPerSecond; i++)
+        {
+            // A finger lands on the joystick and pushes it to the right for the whole fade.
+            _scene.Test.World.Input.AddTouch(0, i == 1 ? TouchPhase.Began : TouchPhase.Moved, stick.X + (i == 1 ? 0f : 90f), stick.Y);
+            _scene.Test.Run(1, frame);
+            if (!banner.IsAlive)
+            {
+                loadedAt = i;
+                break;
+            }
 
-        Assert.True(TitleShown);
-        Assert.Equal("Defeated", Title);
-        Assert.False(SummaryShown);
-        Assert.True(banner._defeatCue!.ActiveSelf);
-        Assert.False(banner._victoryCue!.ActiveSelf);
+            Assert.True(TitleShown, "the run's end shows on the fading screen");
+            Assert.Equal("Defeated", Title);
+            darkAt = darkAt == 0 && fade._tang <= 0f ? i : darkAt;
+            farthest = MathF.Max(farthest, Vec3.Distance(struck, LevelSceneFixture.Flat(hero.Transform.Position)));
+        }
 
-        _scene.Test.Run((int)(RunBanner.SummaryDelay / Frame) - 2, Frame);
-        Assert.False(SummaryShown);
-        _scene.Test.Run(2, Frame);
-        Assert.True(SummaryShown);
-        Assert.Equal(
-            ["Levels cleared  0 of 3", "Silver  4      Gold  23", "Time  0:10", "Best clear  none yet", "Most gold  23   new best!"],
-            Lines);
-
-        // The darkened screen waits for the summary to be read; only then does the new run load.
-        _scene.Test.Run((int)((1f + RunBanner.HoldSeconds - RunBanner.SummaryDelay - 0.2f) / Frame), Frame);
-        Assert.True(banner.IsAlive);
-        _scene.Test.RunUntil(() => !banner.IsAlive, 0.5f, Frame);
-        _scene.Test.Run(2, Frame);
+        // Dark when one second of frames has passed (float steps may need one frame more), loaded in the next frame.
+        Assert.InRange(darkAt, framesPerSecond, framesPerSecond + 1);
+        Assert.Equal(darkAt + 1, loadedAt);
+        Assert.True(farthest > 5f, $"the hero moved {farthest} during the fade");
+        _scene.Test.Run(2, frame);
         Assert.Equal((0, 0, 100f), (Manager._Diamonds, Manager._Golds, Manager._PlayerHP));
         Assert.False(TitleShown);
     }
@@ -107,10 +119,12 @@ public sealed class RunBannerTests : IDisposable
 
         Manager._PlayerHP = 5f;
         Strike(foe, boss, level);
-        _scene.Test.RunUntil(() => SummaryShown, 2f, Frame);
-
+        _scene.Test.RunUntil(() => TitleShown, 1f, Frame);
         Assert.Equal(fellFirst ? "You fell" : "Defeated", Title);
-        Assert.Equal(line, Banner._cause!.Value);
+
+        RunSummaryCard card = NextRunsCard();
+        Assert.Equal(fellFirst ? "You fell" : "Defeated", card._title!.Value);
+        Assert.Equal(line, card._cause!.Value);
     }
 
     // Brings the foe's weapon onto the hero, as the fight would.
@@ -172,13 +186,16 @@ public sealed class RunBannerTests : IDisposable
 
         Assert.Equal("Run complete", Title);
         Assert.True(Banner._victoryCue!.ActiveSelf);
-        _scene.Test.RunUntil(() => SummaryShown, RunBanner.SummaryDelay + 0.1f, Frame);
-        Assert.Equal("Levels cleared  3 of 3", Lines[0]);
-        Assert.StartsWith("Time  2:0", Lines[2]);
-        Assert.StartsWith("Best clear  2:0", Lines[3]);
-        Assert.EndsWith("new best!", Lines[3]);
-        Assert.True(RunStatsFile.Load().FastestClearSeconds is > 125f and < 126f);
         Assert.Equal(0, Manager._Run);
+        RunSummaryCard card = NextRunsCard();
+        Assert.Equal("Run complete", card._title!.Value);
+        string[] lines = Lines(card);
+        Assert.Equal("Levels cleared  3 of 3", lines[0]);
+        Assert.StartsWith("Time  2:0", lines[2]);
+        Assert.StartsWith("Best clear  2:0", lines[3]);
+        Assert.EndsWith("new best!", lines[3]);
+        Assert.Equal("Runs played  1", lines[5]);
+        Assert.True(RunStatsFile.Load().FastestClearSeconds is > 125f and < 126f);
     }
 
     [Fact]
@@ -208,26 +225,8 @@ public sealed class RunBannerTests : IDisposable
         _scene.Test.Run(1, Frame);
 
         Assert.Equal("Defeated", Title);
-        _scene.Test.RunUntil(() => SummaryShown, RunBanner.SummaryDelay + 0.1f, Frame);
-        Assert.Equal("Levels cleared  1 of 3", Lines[0]);
         Assert.Equal(0, Manager._Run);
-    }
-
-    [Fact]
-    public void AHeroWhoseRunHasEndedStandsStillWhileTheSummaryShows()
-    {
-        _scene.Test.Run(30, Frame);
-        _scene.Player.Damage(1000f);
-        Vec3 at = LevelSceneFixture.Flat(_scene.Player.Transform.Position);
-
-        for (int i = 0; i < 30; i++)
-        {
-            Manager._LeftJoyDirection = new Vec3(1, 0, 0);
-            Manager._LeftJoyVolume = 1f;
-            _scene.Test.Run(1, Frame);
-        }
-
-        Assert.True(Vec3.Distance(at, LevelSceneFixture.Flat(_scene.Player.Transform.Position)) < 0.1f);
+        Assert.Equal("Levels cleared  1 of 3", Lines(NextRunsCard())[0]);
     }
 
     [Fact]
@@ -247,18 +246,45 @@ public sealed class RunBannerTests : IDisposable
     }
 
     [Fact]
-    public void AnAnnouncementPassesAndARunsEndKeepsTheScreen()
+    public void TheOgresFallIsAnnouncedSmallAtTheTopWithAFanfareAndPassesWhileARunsEndKeepsTheScreen()
     {
+        _scene.Test.Run(1, Frame);
         Banner.Announce("Ogre defeated");
         _scene.Test.Run(1, Frame);
-        Assert.Equal("Ogre defeated", Title);
-        _scene.Test.Run((int)((RunBanner.AnnounceSeconds + 0.1f) / Frame), Frame);
+
+        Assert.True(AnnouncementShown);
         Assert.False(TitleShown);
+        Assert.Equal("Ogre defeated", Banner._announcement!.Value);
+        Assert.True(Banner._fanfareCue!.ActiveSelf);
+
+        // Small, and in the top quarter, above the middle of the screen where the fight is drawn.
+        UiBounds shown = Banner._announcement.GetComponent<UiRect>()!.ScreenBounds;
+        float screen = _scene.Test.World.Screen.Height;
+        Assert.True(shown.Min.Y > screen * 0.75f, $"the announcement reaches down to {shown.Min.Y} of {screen}");
+        Assert.True(Banner._announcement.FontSize < Banner._title!.FontSize / 2f);
+
+        _scene.Test.Run((int)((RunBanner.AnnounceSeconds + 0.1f) / Frame), Frame);
+        Assert.False(AnnouncementShown);
 
         _scene.Player.Damage(1000f);
         Banner.Announce("Ogre defeated");
-        _scene.Test.Run((int)((RunBanner.AnnounceSeconds + 0.1f) / Frame), Frame);
+        _scene.Test.Run(1, Frame);
+        Assert.False(AnnouncementShown);
         Assert.True(TitleShown);
         Assert.Equal("Defeated", Title);
     }
+
+    // The run's end loads the next run; its summary card is the new scene's.
+    private RunSummaryCard NextRunsCard()
+    {
+        RunBanner banner = Banner;
+        _scene.Test.RunUntil(() => !banner.IsAlive, 1.5f, Frame);
+        _scene.Test.Run(1, Frame);
+        RunSummaryCard card = _scene.Find<RunSummaryCard>();
+        Assert.True(card._card!.ActiveSelf);
+        return card;
+    }
+
+    private ControlTouch RealJoystick() =>
+        _scene.Find<TouchManager>().Leftjoystick!.GetComponent<ControlTouch>()!;
 }

@@ -7,8 +7,9 @@ namespace Isleblade.Game.Content.Levels;
 /// <summary>
 /// Run 0: five large islands in a chain toward +x, joined by plank bridges, with worm spawners on
 /// the middle three, pumpkins on watch, and the exit on the last island. Off the fourth island a
-/// lookout islet with its own pumpkin lies across a gap of a jump or a spin, with no bridge. All
-/// tops lie at y = 0, where worms appear.
+/// lookout islet with its own pumpkin lies across a gap of a jump or a spin, with no bridge. Every
+/// rim carries a low rail, open where the bridges and the way to the lookout leave. All tops lie
+/// at y = 0, where worms appear.
 /// </summary>
 public static class SkyIslandsLevel
 {
@@ -31,13 +32,16 @@ public static class SkyIslandsLevel
     /// <summary>The islet reached only through the air: its rim lies 5 to 11 units off the fourth island's.</summary>
     public static readonly (Vec3 Centre, float Radius) Lookout = (new Vec3(300, 0, 75), 12f);
 
+    /// <summary>The island whose rim faces the lookout; its rail leaves the way to it open.</summary>
+    private const int LookoutFrom = 3;
+
     public static SceneObject Build(SceneObject levels, GameTemplates templates)
     {
         SceneObject level = levels.CreateChild("SkyIslands");
         SceneObject? previous = null;
         for (int i = 0; i < Islands.Length; i++)
         {
-            SceneObject island = IslandBuilder.Place(level, $"Island{i}", Islands[i].Centre, Islands[i].Radius, 17 + i, Openings(i));
+            SceneObject island = IslandBuilder.PlaceRailed(level, $"Island{i}", Islands[i].Centre, Islands[i].Radius, 17 + i, Openings(i));
             if (previous is not null)
             {
                 Walkways.Between(level, previous, Islands[i - 1].Radius, island, Islands[i].Radius);
@@ -55,7 +59,7 @@ public static class SkyIslandsLevel
         Pumpkins.Place(level, new Vec3(190, 0, 18), templates.Effects);
         Pumpkins.Place(level, new Vec3(215, 0, -35), templates.Effects);
         Pumpkins.Place(level, new Vec3(385, 0, 22), templates.Effects);
-        IslandBuilder.Place(level, "Lookout", Lookout.Centre, Lookout.Radius, 29, Vec3.Back);
+        IslandBuilder.PlaceRailed(level, "Lookout", Lookout.Centre, Lookout.Radius, 29, Islands[LookoutFrom].Centre - Lookout.Centre);
         Pumpkins.Place(level, Lookout.Centre, templates.Effects);
         Doors.Enter(level, EntryPosition);
         Doors.Exit(level, ExitPosition);
@@ -73,6 +77,11 @@ public static class SkyIslandsLevel
         if (island + 1 < Islands.Length)
         {
             openings.Add(Islands[island + 1].Centre - Islands[island].Centre);
+        }
+
+        if (island == LookoutFrom)
+        {
+            openings.Add(Lookout.Centre - Islands[island].Centre);
         }
 
         return [.. openings];

@@ -17,13 +17,13 @@ public static class Walkways
     /// <summary>Well above the step a body can climb, well below the lowest hop.</summary>
     public const float RailHeight = 1.5f;
 
-    private const float RailThickness = 0.5f;
+    public const float RailThickness = 0.5f;
 
     /// <summary>How far a rail reaches onto an island past its edge, so no gap opens at the rail's end.</summary>
     private const float RailOverlap = 0.75f;
 
     /// <summary>At each island the walkway widens to this half width at the edge and narrows to the bridge's over this length.</summary>
-    private const float MouthHalfWidth = 9f;
+    public const float MouthHalfWidth = 9f;
 
     private const float MouthLength = 9f;
 
@@ -72,10 +72,10 @@ public static class Walkways
             // The planks under a slanting rail: a strip along it on its inner side.
             var inward = new Vec3(-side * (MouthHalfWidth - RailOffset) * 0.5f, 0, 0);
             Segment(bridge, "Mouth", mouthA + inward, throatA + inward, StripWidth, 1f, -0.5f).Tag = "Ground";
-            Segment(bridge, "Rail", mouthA, throatA, RailThickness, RailHeight, RailHeight * 0.5f);
-            Segment(bridge, "Rail", throatA, throatB, RailThickness, RailHeight, RailHeight * 0.5f);
+            Rail(bridge, mouthA, throatA);
+            Rail(bridge, throatA, throatB);
             Segment(bridge, "Mouth", throatB + inward, mouthB + inward, StripWidth, 1f, -0.5f).Tag = "Ground";
-            Segment(bridge, "Rail", throatB, mouthB, RailThickness, RailHeight, RailHeight * 0.5f);
+            Rail(bridge, throatB, mouthB);
             rails.AddRange([(mouthA, throatA), (throatA, throatB), (throatB, mouthB)]);
             strips.AddRange([(mouthA + inward, throatA + inward), (throatB + inward, mouthB + inward)]);
         }
@@ -84,10 +84,22 @@ public static class Walkways
         return bridge;
     }
 
-    /// <summary>A box collider on a child, lying flat between two bridge-local points.</summary>
-    private static SceneObject Segment(SceneObject bridge, string name, Vec3 start, Vec3 end, float width, float height, float centreHeight)
+    /// <summary>
+    /// A rail's body between two points local to <paramref name="owner"/>. The ground probe looks
+    /// through it: a hero who lands on a rail's top from a jump is not standing anywhere the fall
+    /// catcher would drop him back onto, with the void an inch to one side.
+    /// </summary>
+    public static SceneObject Rail(SceneObject owner, Vec3 start, Vec3 end)
     {
-        SceneObject segment = bridge.CreateChild(name);
+        SceneObject rail = Segment(owner, "Rail", start, end, RailThickness, RailHeight, RailHeight * 0.5f);
+        rail.Layer = Layers.IgnoreRaycast;
+        return rail;
+    }
+
+    /// <summary>A box collider on a child, lying flat between two points local to <paramref name="owner"/>.</summary>
+    private static SceneObject Segment(SceneObject owner, string name, Vec3 start, Vec3 end, float width, float height, float centreHeight)
+    {
+        SceneObject segment = owner.CreateChild(name);
         Vec3 along = end - start;
         segment.Transform.LocalPosition = (start + end) * 0.5f;
         segment.Transform.LocalRotation = Rotations.LookRotation(along.Normalized, Vec3.Up);

@@ -97,19 +97,36 @@ public static class PropMeshes
 
         foreach ((Vec3 start, Vec3 end) in rails)
         {
-            Vec3 along = end - start;
-            float span = along.Magnitude;
-            var turn = Rotations.LookRotation(along / span, Vec3.Up);
-            pieces.Add(new MeshPiece(Shapes.Cube, ((start + end) * 0.5f) + new Vec3(0, railHeight - 0.15f, 0), turn, new Vec3(0.35f, 0.3f, span), Colors.Bark));
-            int posts = Math.Max(2, (int)(span / 6f) + 1);
-            for (int i = 0; i < posts; i++)
-            {
-                Vec3 at = Vec3.Lerp(start, end, i / (float)(posts - 1));
-                pieces.Add(new MeshPiece(Shapes.Cube, at + new Vec3(0, railHeight * 0.5f, 0), turn, new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
-            }
+            AddRail(pieces, start, end, railHeight);
         }
 
         return MeshMerge.Combine("Bridge", [.. pieces]);
+    }
+
+    /// <summary>A rope on posts between each pair of points, as the bridges carry them.</summary>
+    public static Mesh Rails(string name, float railHeight, ReadOnlySpan<(Vec3 Start, Vec3 End)> rails)
+    {
+        var pieces = new List<MeshPiece>();
+        foreach ((Vec3 start, Vec3 end) in rails)
+        {
+            AddRail(pieces, start, end, railHeight);
+        }
+
+        return MeshMerge.Combine(name, [.. pieces]);
+    }
+
+    private static void AddRail(List<MeshPiece> pieces, Vec3 start, Vec3 end, float railHeight)
+    {
+        Vec3 along = end - start;
+        float span = along.Magnitude;
+        var turn = Rotations.LookRotation(along / span, Vec3.Up);
+        pieces.Add(new MeshPiece(Shapes.Cube, ((start + end) * 0.5f) + new Vec3(0, railHeight - 0.15f, 0), turn, new Vec3(0.35f, 0.3f, span), Colors.Bark));
+        int posts = Math.Max(2, (int)(span / 6f) + 1);
+        for (int i = 0; i < posts; i++)
+        {
+            Vec3 at = Vec3.Lerp(start, end, i / (float)(posts - 1));
+            pieces.Add(new MeshPiece(Shapes.Cube, at + new Vec3(0, railHeight * 0.5f, 0), turn, new Vec3(0.5f, railHeight, 0.5f), Colors.Bark));
+        }
     }
 
     /// <summary>A stone arch; the opening faces ±z.</summary>

@@ -1,37 +1,25 @@
 using System.Numerics;
 using Isleblade.Engine.Audio;
-using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
-using Isleblade.Engine.Ui;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Content.Overlay;
 
-/// <summary>The run's banner and summary, on a canvas above the fade so they stay readable on the darkened screen.</summary>
+/// <summary>The run's banner on a canvas above the fade, so it stays readable on the darkening screen, and the small announcements along the top.</summary>
 public static class Banner
 {
-    private const int Lines = 5;
-
     public static RunBanner Add()
     {
         SceneObject canvas = UiKit.Canvas("BannerCanvas", 110);
         RunBanner banner = canvas.AddComponent<RunBanner>();
-        banner._title = UiKit.Label(canvas, "Banner", UiKit.Centre, new Vector2(0, 120), new Vector2(600, 70), string.Empty, 52f, Colors.Gold);
+        banner._title = UiKit.Label(canvas, "Banner", UiKit.Centre, new Vector2(0, 40), new Vector2(600, 70), string.Empty, 52f, Colors.Gold);
 
-        SceneObject panel = UiKit.Box(canvas, "Summary", UiKit.Centre, new Vector2(0, -25), new Vector2(380, 200), new Rgba(0.05f, 0.07f, 0.12f, 0.8f)).SceneObject;
-        panel.GetComponent<Image>()!.Sprite = UiKit.Rounded;
-        for (int i = 0; i < Lines; i++)
-        {
-            Rgba color = i < 3 ? Rgba.White : Colors.Silver;
-            banner._lines.Add(UiKit.Label(panel, $"Line{i + 1}", UiKit.Top, new Vector2(0, -24 - (i * 30)), new Vector2(360, 26), string.Empty, i < 3 ? 20f : 16f, color));
-        }
-
-        // Last, what dealt a defeat's final hit.
-        banner._cause = UiKit.Label(panel, "Cause", UiKit.Top, new Vector2(0, -24 - (Lines * 30)), new Vector2(360, 26), string.Empty, 18f, new Rgba(1f, 0.55f, 0.5f, 1f));
-        banner._summaryPanel = panel;
+        // Under the top row of read-outs, in the middle where the boss's bar was until its fall.
+        banner._announcement = UiKit.Label(canvas, "Announcement", UiKit.Top, new Vector2(0, -100), new Vector2(320, 28), string.Empty, 22f, Colors.Gold);
         banner._defeatCue = SoundObjects.Attach(canvas, "DefeatCue", SoundBank.Defeat, 0.8f, SoundChannel.Effects, loop: false, active: false);
         banner._victoryCue = SoundObjects.Attach(canvas, "VictoryCue", SoundBank.Victory, 0.8f, SoundChannel.Effects, loop: false, active: false);
+        banner._fanfareCue = SoundObjects.Attach(canvas, "FanfareCue", SoundBank.Fanfare, 0.8f, SoundChannel.Effects, loop: false, active: false);
         return banner;
     }
 }

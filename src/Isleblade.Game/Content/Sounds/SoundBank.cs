@@ -29,6 +29,10 @@ public static class SoundBank
     /// <summary>A boss felled or a run cleared: a rising fanfare.</summary>
     public static SoundClip Victory { get; } = new("Victory", Concat(Chime(523, 0.14f), Chime(659, 0.14f), Chime(784, 0.14f), Chime(1047, 0.5f)));
 
+    /// <summary>The ogre's fall: brass-like chords over a drum roll, held at the end.</summary>
+    public static SoundClip Fanfare { get; } = new("Fanfare", Concat(
+        Brass(392, 0.16f), Brass(392, 0.08f), Brass(523, 0.24f), Silence(0.06f), Brass(659, 0.16f), Brass(523, 0.08f), Mix(Brass(784, 1.1f), Brass(523, 1.1f), Drum(65, 1.1f))));
+
     /// <summary>Stepping into an exit: a rising whoosh.</summary>
     public static SoundClip Door { get; } = new("Door", Envelope(Mix(Sweep(200, 900, 0.45f, Waveform.Sine, 0.3f), Noise(0.45f, 0.12f, 19)), 0.05f, 0.3f));
 
@@ -58,6 +62,9 @@ public static class SoundBank
     private static float[] Silence(float seconds) => Tone(0, seconds, Waveform.Sine, 0f);
 
     private static float[] Chime(float hz, float seconds) => Envelope(Mix(Tone(hz, seconds, Waveform.Sine, 0.3f), Tone(hz * 2, seconds, Waveform.Sine, 0.08f)), 0.005f, seconds * 0.7f);
+
+    private static float[] Brass(float hz, float seconds) =>
+        Envelope(Mix(Tone(hz, seconds, Waveform.Saw, 0.12f), Tone(hz * 1.5f, seconds, Waveform.Triangle, 0.08f), Tone(hz * 0.5f, seconds, Waveform.Sine, 0.15f)), 0.02f, seconds * 0.4f);
 
     private static float[] Melody(float[] notes, float beat, float volume)
     {
