@@ -46,7 +46,7 @@ public sealed class GroundReturn : Component
         for (int i = 0; i < FootingRays; i++)
         {
             float angle = i * (MathF.Tau / FootingRays);
-            Vec3 around = feet + new Vec3(MathF.Cos(angle) * FootingRadius, 1f, MathF.Sin(angle) * FootingRadius);
+            Vec3 around = feet + new Vec3(PortableMath.Cos(angle) * FootingRadius, 1f, PortableMath.Sin(angle) * FootingRadius);
             if (!physics.Raycast(around, Vec3.Down, 2f, out RaycastHit hit) || hit.Tag != "Ground")
             {
                 return false;
