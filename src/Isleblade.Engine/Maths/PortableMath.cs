@@ -38,9 +38,10 @@ public static class PortableMath
     private const float ExpOverflow = 88.7228391f;
     private const float ExpUnderflow = -103.972084f;
 
-    public static float Sin(float x) => SinCos(x).Sin;
+    public static float Sin(float x) => float.IsFinite(x) ? SinOfQuadrant(Reduce(x, out float r), r) : float.NaN;
 
-    public static float Cos(float x) => SinCos(x).Cos;
+    // cos x = sin(x + π/2): one quadrant on.
+    public static float Cos(float x) => float.IsFinite(x) ? SinOfQuadrant(Reduce(x, out float r) + 1, r) : float.NaN;
 
     /// <summary>Sine and cosine from one range reduction.</summary>
     public static (float Sin, float Cos) SinCos(float x)
@@ -185,6 +186,13 @@ public static class PortableMath
         p = (p * r) + 1.6666665459e-1f;
         p = (p * r) + 5.0000001201e-1f;
         return ScaleByPowerOfTwo((p * z) + r + 1f, (int)n);
+    }
+
+    // sin(r + quadrant·π/2), evaluating only the polynomial it needs.
+    private static float SinOfQuadrant(int quadrant, float r)
+    {
+        float value = (quadrant & 1) == 0 ? SinPolynomial(r) : CosPolynomial(r);
+        return (quadrant & 2) == 0 ? value : -value;
     }
 
     /// <summary>
