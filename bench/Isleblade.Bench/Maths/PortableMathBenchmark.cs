@@ -41,30 +41,10 @@ public class PortableMathBenchmark
     public float OwnSin() => Sum(_angles, PortableMath.Sin);
 
     [Benchmark(Baseline = true), BenchmarkCategory("SinCos")]
-    public float PlatformSinCos()
-    {
-        float sum = 0f;
-        foreach (float angle in _angles)
-        {
-            (float sin, float cos) = MathF.SinCos(angle);
-            sum += sin + cos;
-        }
-
-        return sum;
-    }
+    public float PlatformSinCos() => SumBoth(_angles, MathF.SinCos);
 
     [Benchmark, BenchmarkCategory("SinCos")]
-    public float OwnSinCos()
-    {
-        float sum = 0f;
-        foreach (float angle in _angles)
-        {
-            (float sin, float cos) = PortableMath.SinCos(angle);
-            sum += sin + cos;
-        }
-
-        return sum;
-    }
+    public float OwnSinCos() => SumBoth(_angles, PortableMath.SinCos);
 
     [Benchmark(Baseline = true), BenchmarkCategory("Tan")]
     public float PlatformTan() => Sum(_angles, MathF.Tan);
@@ -73,28 +53,10 @@ public class PortableMathBenchmark
     public float OwnTan() => Sum(_angles, PortableMath.Tan);
 
     [Benchmark(Baseline = true), BenchmarkCategory("Atan2")]
-    public float PlatformAtan2()
-    {
-        float sum = 0f;
-        for (int i = 0; i < Count; i++)
-        {
-            sum += MathF.Atan2(_ys[i], _xs[i]);
-        }
-
-        return sum;
-    }
+    public float PlatformAtan2() => SumPairs(_ys, _xs, MathF.Atan2);
 
     [Benchmark, BenchmarkCategory("Atan2")]
-    public float OwnAtan2()
-    {
-        float sum = 0f;
-        for (int i = 0; i < Count; i++)
-        {
-            sum += PortableMath.Atan2(_ys[i], _xs[i]);
-        }
-
-        return sum;
-    }
+    public float OwnAtan2() => SumPairs(_ys, _xs, PortableMath.Atan2);
 
     [Benchmark(Baseline = true), BenchmarkCategory("Asin")]
     public float PlatformAsin() => Sum(_shares, MathF.Asin);
@@ -120,6 +82,29 @@ public class PortableMathBenchmark
         foreach (float x in inputs)
         {
             sum += function(x);
+        }
+
+        return sum;
+    }
+
+    private static float SumBoth(float[] inputs, Func<float, (float, float)> function)
+    {
+        float sum = 0f;
+        foreach (float x in inputs)
+        {
+            (float first, float second) = function(x);
+            sum += first + second;
+        }
+
+        return sum;
+    }
+
+    private static float SumPairs(float[] first, float[] second, Func<float, float, float> function)
+    {
+        float sum = 0f;
+        for (int i = 0; i < first.Length; i++)
+        {
+            sum += function(first[i], second[i]);
         }
 
         return sum;
