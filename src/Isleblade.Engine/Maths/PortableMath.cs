@@ -19,6 +19,10 @@ public static class PortableMath
     public const float HalfPI = 1.57079633f;
     private const float QuarterPI = 0.785398163f;
 
+    // What π/2 and π/4 lose in float: the true value minus the constant.
+    private const float HalfPILow = -4.37113883e-8f;
+    private const float QuarterPILow = -2.18556941e-8f;
+
     private const float TwoOverPI = 0.636619772f;
 
     // π/2 in five parts, the first four of 8 bits each, so k × part is exact for |k| < 2¹⁶.
@@ -85,14 +89,17 @@ public static class PortableMath
 
         float a = MathF.Abs(x);
         float offset = 0f;
+        float offsetLow = 0f;
         if (a > Tan3PIOver8)
         {
             offset = HalfPI;
+            offsetLow = HalfPILow;
             a = -1f / a;
         }
         else if (a > TanPIOver8)
         {
             offset = QuarterPI;
+            offsetLow = QuarterPILow;
             a = (a - 1f) / (a + 1f);
         }
 
@@ -100,7 +107,9 @@ public static class PortableMath
         float p = (8.05374449538e-2f * z) - 1.38776856032e-1f;
         p = (p * z) + 1.99777106478e-1f;
         p = (p * z) - 3.33329491539e-1f;
-        float result = offset + ((p * z * a) + a);
+
+        // The offset's own rounding error goes in with the small terms, before the one big addition.
+        float result = offset + ((p * z * a) + a + offsetLow);
         return x < 0f ? -result : result;
     }
 

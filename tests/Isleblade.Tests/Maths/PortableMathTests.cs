@@ -4,6 +4,8 @@ namespace Isleblade.Tests.Maths;
 
 public sealed class PortableMathTests
 {
+    private const int SweepSteps = 400_000;
+
     private static float Apply(string function, float a, float b) => function switch
     {
         "Sin" => PortableMath.Sin(a),
@@ -45,6 +47,7 @@ public sealed class PortableMathTests
     [InlineData("Tan", -1.3f, 0f, 0xC06688D8)]
     [InlineData("Atan", 0.3f, 0f, 0x3E9539D4)]
     [InlineData("Atan", -5.5f, 0f, 0xBFB20A6A)]
+    [InlineData("Atan", -0.42301795f, 0f, 0xBECCE5CB)]
     [InlineData("Atan2", 3f, -4f, 0x401FE0BC)]
     [InlineData("Atan2", -0.25f, 0.1f, 0xBF985B6C)]
     [InlineData("Asin", 0.42f, 0f, 0x3EDDEC8B)]
@@ -70,10 +73,8 @@ public sealed class PortableMathTests
     [InlineData("Exp", -100f, 88f, 1)]
     public void StaysWithinItsStatedUnitsInTheLastPlace(string function, float low, float high, int ulps)
     {
-        var random = new GameRandom(28);
-        for (int i = 0; i < 200_000; i++)
+        foreach (float x in Sweep(low, high))
         {
-            float x = random.Range(low, high);
             Assert.True(UnitsApart(Apply(function, x, 0f), Truth(function, x, 0)) <= ulps, $"{function}({x:R})");
         }
     }
@@ -115,6 +116,27 @@ public sealed class PortableMathTests
         Assert.Equal(float.PositiveInfinity, PortableMath.Exp(89f));
         Assert.Equal(0f, PortableMath.Exp(-105f));
         Assert.Equal(1f, PortableMath.Exp(0f));
+    }
+
+    // Evenly spaced float bit patterns, both signs, so every size of input from the tiniest up is met;
+    // worst cases sit in narrow bands (just past a range-reduction threshold) that random draws miss.
+    private static IEnumerable<float> Sweep(float low, float high)
+    {
+        int top = BitConverter.SingleToInt32Bits(MathF.Max(MathF.Abs(low), MathF.Abs(high)));
+        int stride = Math.Max(1, top / SweepSteps);
+        for (int bits = 0; bits <= top; bits += stride)
+        {
+            float magnitude = BitConverter.Int32BitsToSingle(bits);
+            if (magnitude <= high)
+            {
+                yield return magnitude;
+            }
+
+            if (-magnitude >= low)
+            {
+                yield return -magnitude;
+            }
+        }
     }
 
     // Distance in representable floats between a result and the true value rounded to float.
