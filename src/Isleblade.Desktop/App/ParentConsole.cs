@@ -13,6 +13,7 @@ internal static partial class ParentConsole
     private const int AttachParentProcess = -1;
     private const int StandardOutput = -11;
     private const int StandardError = -12;
+    private const int FileTypeUnknown = 0;
 
     /// <summary>Call before anything writes to the console: the streams are fixed at their first use.</summary>
     public static void Attach()
@@ -40,10 +41,11 @@ internal static partial class ParentConsole
         }
     }
 
+    // A file or a pipe it was given; a handle of a console it is not attached to has no type.
     private static bool HasHandle(int which)
     {
         IntPtr handle = GetStdHandle(which);
-        return handle != IntPtr.Zero && handle != new IntPtr(-1);
+        return handle != IntPtr.Zero && handle != new IntPtr(-1) && GetFileType(handle) != FileTypeUnknown;
     }
 
     [LibraryImport("kernel32.dll")]
@@ -52,4 +54,7 @@ internal static partial class ParentConsole
 
     [LibraryImport("kernel32.dll")]
     private static partial IntPtr GetStdHandle(int which);
+
+    [LibraryImport("kernel32.dll")]
+    private static partial int GetFileType(IntPtr handle);
 }
