@@ -6,6 +6,7 @@ using Isleblade.Engine.Settings;
 using Isleblade.Game.Content;
 using Isleblade.Game.Replay;
 
+ParentConsole.Attach();
 StartupReport.Reached("main");
 DesktopOptions options;
 try

@@ -19,7 +19,7 @@ internal static class KeyframeSampler
         int i = Segment(keys, time, out float t);
         Quaternion a = keys[i].Value;
         Quaternion b = keys[Math.Min(i + 1, keys.Length - 1)].Value;
-        return PoseChannel.AsVector(Quaternion.Slerp(a, b, t));
+        return PoseChannel.AsVector(Rotations.Slerp(a, b, t));
     }
 
     /// <summary>The index of the key at or before <paramref name="time"/>, and how far it is towards the next one.</summary>

@@ -1,3 +1,4 @@
+using Isleblade.Engine.Maths;
 using System.Numerics;
 using Isleblade.Engine.Scenes;
 
@@ -31,7 +32,7 @@ internal sealed class PoseChannel
         Vector4 b = ToStamp == stamp ? To : Rest;
         if (Kind == ChannelKind.Rotation)
         {
-            Target.LocalRotation = Quaternion.Slerp(AsQuaternion(a), AsQuaternion(b), weight);
+            Target.LocalRotation = Rotations.Slerp(AsQuaternion(a), AsQuaternion(b), weight);
             return;
         }
 

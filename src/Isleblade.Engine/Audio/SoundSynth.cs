@@ -93,6 +93,6 @@ public static class SoundSynth
         Waveform.Square => phase < 0.5f ? 1f : -1f,
         Waveform.Triangle => phase < 0.5f ? (4f * phase) - 1f : 3f - (4f * phase),
         Waveform.Saw => (2f * phase) - 1f,
-        _ => MathF.Sin(MathF.Tau * phase),
+        _ => PortableMath.Sin(MathF.Tau * phase),
     };
 }

@@ -13,10 +13,51 @@ public static class Rotations
 
     public static Quaternion FromEulerDegrees(float x, float y, float z)
     {
-        Quaternion qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * MathUtil.Deg2Rad);
-        Quaternion qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * MathUtil.Deg2Rad);
-        Quaternion qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * MathUtil.Deg2Rad);
+        Quaternion qx = AxisAngle(Vector3.UnitX, x * MathUtil.Deg2Rad);
+        Quaternion qy = AxisAngle(Vector3.UnitY, y * MathUtil.Deg2Rad);
+        Quaternion qz = AxisAngle(Vector3.UnitZ, z * MathUtil.Deg2Rad);
         return Quaternion.Normalize(qy * qx * qz);
+    }
+
+    /// <summary>A turn of <paramref name="radians"/> about a unit axis.</summary>
+    public static Quaternion AxisAngle(Vector3 axis, float radians)
+    {
+        (float sin, float cos) = PortableMath.SinCos(radians * 0.5f);
+        return new Quaternion(axis * sin, cos);
+    }
+
+    /// <summary>The shorter arc from <paramref name="a"/> to <paramref name="b"/> at share <paramref name="t"/>.</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t)
+    {
+        float cosine = Quaternion.Dot(a, b);
+        float sign = 1f;
+        if (cosine < 0f)
+        {
+            cosine = -cosine;
+            sign = -1f;
+        }
+
+        float fromA;
+        float toB;
+        if (cosine > 1f - 1e-6f)
+        {
+            // Nearly the same rotation: the arc is a line, and its sine would divide by almost zero.
+            fromA = 1f - t;
+            toB = sign * t;
+        }
+        else
+        {
+            float omega = PortableMath.Acos(cosine);
+            float inverseSine = 1f / PortableMath.Sin(omega);
+            fromA = PortableMath.Sin((1f - t) * omega) * inverseSine;
+            toB = sign * PortableMath.Sin(t * omega) * inverseSine;
+        }
+
+        return new Quaternion(
+            (fromA * a.X) + (toB * b.X),
+            (fromA * a.Y) + (toB * b.Y),
+            (fromA * a.Z) + (toB * b.Z),
+            (fromA * a.W) + (toB * b.W));
     }
 
     /// <summary>Euler degrees (each 0..360) that give back the rotation through FromEulerDegrees.</summary>
@@ -27,18 +68,18 @@ public static class Rotations
         Vector3 up = Vector3.Transform(Vector3.UnitY, q);
         Vector3 right = Vector3.Transform(Vector3.UnitX, q);
 
-        float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        float pitch = PortableMath.Asin(Math.Clamp(-forward.Y, -1f, 1f));
         float yaw;
         float roll;
         if (MathF.Abs(forward.Y) < 0.9999f)
         {
-            yaw = MathF.Atan2(forward.X, forward.Z);
-            roll = MathF.Atan2(right.Y, up.Y);
+            yaw = PortableMath.Atan2(forward.X, forward.Z);
+            roll = PortableMath.Atan2(right.Y, up.Y);
         }
         else
         {
             // Looking straight up or down: yaw and roll share one axis; put it all in yaw.
-            yaw = MathF.Atan2(-right.Z, right.X);
+            yaw = PortableMath.Atan2(-right.Z, right.X);
             roll = 0f;
         }
 

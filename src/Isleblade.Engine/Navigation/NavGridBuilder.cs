@@ -1,3 +1,5 @@
+using Isleblade.Engine.Maths;
+
 namespace Isleblade.Engine.Navigation;
 
 /// <summary>
@@ -30,7 +32,7 @@ internal static class NavGridBuilder
         float cellSize = MathF.Max(settings.CellSize, MathF.Sqrt(area / Math.Max(settings.MaxCells, 1)));
         int width = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cellSize));
         int depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
-        float slope = MathF.Tan(settings.MaxSlope * MathF.PI / 180f);
+        float slope = PortableMath.Tan(settings.MaxSlope * MathF.PI / 180f);
         float climb = MathF.Max(settings.StepHeight, cellSize * slope) + 1e-3f;
         var grid = new NavGrid(minX, minZ, cellSize, width, depth, climb, scratch);
 

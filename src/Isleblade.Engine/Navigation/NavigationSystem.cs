@@ -29,7 +29,7 @@ public sealed class NavigationSystem : IWorldSystem
     /// <summary>Scans the active colliders of the world into a new mesh with the surface's walker settings.</summary>
     public void Build(World world, NavMeshSurface settings)
     {
-        _geometry.Collect(world, MathF.Cos(settings.MaxSlope * MathF.PI / 180f));
+        _geometry.Collect(world, PortableMath.Cos(settings.MaxSlope * MathF.PI / 180f));
         NavGrid? grid = NavGridBuilder.Build(_geometry, settings, _scratch);
         _mesh = grid is null ? null : NavRegionBuilder.Build(grid, _scratch);
         _finder = _mesh is null ? null : new NavPathFinder(_mesh, settings.SnapDistance);

@@ -115,7 +115,7 @@ internal static class BodySync
             return JVector.Zero;
         }
 
-        float angle = 2f * MathF.Atan2(sine, turn.W);
+        float angle = 2f * PortableMath.Atan2(sine, turn.W);
         Vector3 spin = axis * (angle / (sine * dt));
         return new JVector(spin.X, spin.Y, spin.Z);
     }

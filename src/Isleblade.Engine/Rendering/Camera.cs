@@ -78,7 +78,7 @@ public sealed class Camera : Component
             return new Ray(Transform.Position + Transform.TransformDirection(local), Transform.Forward);
         }
 
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float tanHalf = PortableMath.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         Vec3 onNearPlane = new Vec3(nx * tanHalf * aspect, ny * tanHalf, 1f) * NearClip;
         return new Ray(Transform.Position + Transform.TransformDirection(onNearPlane), Transform.TransformDirection(onNearPlane).Normalized);
     }

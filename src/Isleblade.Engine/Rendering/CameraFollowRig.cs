@@ -31,7 +31,7 @@ public sealed class CameraFollowRig : Component
         }
 
         Vec3 goal = Target!.Transform.Position + Offset;
-        float share = !_placed || Damping <= 0f ? 1f : 1f - MathF.Exp(-dt / Damping);
+        float share = !_placed || Damping <= 0f ? 1f : 1f - PortableMath.Exp(-dt / Damping);
         Transform.Position = Vec3.Lerp(Transform.Position, goal, share);
         _placed = true;
         if (Offset.SqrMagnitude > 1e-10f)

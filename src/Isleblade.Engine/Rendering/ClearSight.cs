@@ -111,7 +111,7 @@ public sealed class ClearSight : Component
         Vec3 screen = camera.WorldToScreenPoint(centre);
         float pixels = camera.Orthographic
             ? radius / camera.OrthographicSize * World.Screen.Height * 0.5f
-            : radius / MathF.Max(depth, camera.NearClip) / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad) * World.Screen.Height * 0.5f;
+            : radius / MathF.Max(depth, camera.NearClip) / PortableMath.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad) * World.Screen.Height * 0.5f;
         if (depth <= 0f)
         {
             return true; // the eye is inside its sphere

@@ -80,7 +80,7 @@ internal sealed class MeshBuilder
     private static (float Cos, float Sin) Around(int j, int segments)
     {
         float angle = MathF.Tau * j / segments;
-        return (MathF.Cos(angle), MathF.Sin(angle));
+        return (PortableMath.Cos(angle), PortableMath.Sin(angle));
     }
 
     private void Add(Vec3 position, Vec3 normal)

@@ -77,8 +77,8 @@ public static class MeshShapes
         for (int i = 0; i <= steps; i++)
         {
             float angle = MathUtil.Lerp(fromDegrees, toDegrees, (float)i / steps) * MathUtil.Deg2Rad;
-            float cos = MathF.Abs(MathF.Cos(angle)) < 1e-6f ? 0f : MathF.Cos(angle);
-            profile.Add(new ProfileRing(centreY + (radius * MathF.Sin(angle)), radius * cos, cos, MathF.Sin(angle)));
+            float cos = MathF.Abs(PortableMath.Cos(angle)) < 1e-6f ? 0f : PortableMath.Cos(angle);
+            profile.Add(new ProfileRing(centreY + (radius * PortableMath.Sin(angle)), radius * cos, cos, PortableMath.Sin(angle)));
         }
     }
 }

@@ -108,6 +108,6 @@ public sealed class ParticleBurst : Component
         float z = Random.Range(-1f, 1f);
         float angle = Random.Range(0f, 2f * MathF.PI);
         float r = MathF.Sqrt(1f - (z * z));
-        return new Vec3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
+        return new Vec3(r * PortableMath.Cos(angle), r * PortableMath.Sin(angle), z);
     }
 }

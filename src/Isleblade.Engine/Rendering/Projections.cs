@@ -15,7 +15,7 @@ public static class Projections
 
     public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
     {
-        float f = 1f / MathF.Tan(fieldOfViewDegrees * 0.5f * MathUtil.Deg2Rad);
+        float f = 1f / PortableMath.Tan(fieldOfViewDegrees * 0.5f * MathUtil.Deg2Rad);
         float depth = far - near;
         return new Matrix4x4(
             f / aspect, 0, 0, 0,

@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
+
 namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// What a replay needs before its first frame: the game's version, the random seed, the settings
-/// and data files that change the simulation, the window size, the first scene and the start run.
+/// and data files that change the simulation, the window size, the first scene and the start run;
+/// and where it was recorded, so a replay that goes another way elsewhere can say so.
 /// </summary>
 public sealed record ReplayHeader
 {
@@ -31,6 +34,22 @@ public sealed record ReplayHeader
     /// <summary>The run's frame the file's first frame is; more than 0 when the start fell out of the crash buffer.</summary>
     public int FirstFrame { get; init; }
 
+    /// <summary>The operating system and processor it was recorded on ("win-x64"); empty in files from before it was kept.</summary>
+    public string Platform { get; init; } = ThisPlatform;
+
+    /// <summary>The .NET runtime it was recorded with (".NET 10.0.12"); empty in files from before it was kept.</summary>
+    public string Runtime { get; init; } = ThisRuntime;
+
+    public static string ThisPlatform => RuntimeInformation.RuntimeIdentifier;
+
+    public static string ThisRuntime => RuntimeInformation.FrameworkDescription;
+
+    /// <summary>False only when the file names a platform or runtime other than this process's.</summary>
+    public bool MadeHere => Platform.Length == 0 || (Platform == ThisPlatform && Runtime == ThisRuntime);
+
+    /// <summary>"recorded on win-x64 (.NET 10.0.12), replayed on linux-x64 (.NET 10.0.12)"; empty when made here.</summary>
+    public string WhereMade => MadeHere ? string.Empty : $"recorded on {Platform} ({Runtime}), replayed on {ThisPlatform} ({ThisRuntime})";
+
     internal void Write(ReplayBytes into)
     {
         into.WriteText(GameVersion);
@@ -49,6 +68,10 @@ public sealed record ReplayHeader
             into.WriteText(file.Name);
             into.WriteText(file.Text);
         }
+
+        // Last, so a game that does not know them reads the rest and ignores these.
+        into.WriteText(Platform);
+        into.WriteText(Runtime);
     }
 
     internal static ReplayHeader Read(ref ReplayReader from)
@@ -71,6 +94,10 @@ public sealed record ReplayHeader
             files.Add(new ReplayDataFile(name, from.ReadText()));
         }
 
+        // Files from before the platform was kept end here.
+        string platform = from.AtEnd ? string.Empty : from.ReadText() ?? string.Empty;
+        string runtime = from.AtEnd ? string.Empty : from.ReadText() ?? string.Empty;
+
         return new ReplayHeader
         {
             GameVersion = version,
@@ -84,6 +111,8 @@ public sealed record ReplayHeader
             RenderScale = renderScale,
             InterfaceScale = interfaceScale,
             Files = files,
+            Platform = platform,
+            Runtime = runtime,
         };
     }
 }

@@ -103,14 +103,17 @@ public sealed class ReplayPlayer
             return new ReplayOutcome(ReplayOutcome.CrashReproduced, $"frame {Show(Frame)}: the recorded crash came back: {thrown}", exception);
         }
 
-        return new ReplayOutcome(ReplayOutcome.Mismatch, $"frame {Show(Frame)}: the replay threw {thrown}, which the recording did not", exception);
+        return new ReplayOutcome(ReplayOutcome.Mismatch, WithWhereMade($"frame {Show(Frame)}: the replay threw {thrown}, which the recording did not"), exception);
     }
 
     /// <summary>Every frame has run.</summary>
     public ReplayOutcome Finished() =>
-        new(ReplayOutcome.Matched, $"{Show(_file.FrameCount)} frames replayed, {Show(DigestsChecked)} digests matched");
+        new(ReplayOutcome.Matched, WithWhereMade($"{Show(_file.FrameCount)} frames replayed, {Show(DigestsChecked)} digests matched"));
 
-    private ReplayOutcome Mismatch(string what) => new(ReplayOutcome.Mismatch, $"frame {Show(Frame)}: {what}");
+    private ReplayOutcome Mismatch(string what) => new(ReplayOutcome.Mismatch, WithWhereMade($"frame {Show(Frame)}: {what}"));
+
+    // A run recorded on another system may part from its replay for that alone, so the line says where each ran.
+    private string WithWhereMade(string line) => _file.Header.MadeHere ? line : $"{line}; {_file.Header.WhereMade}";
 
     private static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

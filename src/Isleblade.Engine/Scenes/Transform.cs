@@ -226,7 +226,7 @@ public sealed class Transform
         if (_movedInStep == lastStep && lastStep > _placedInStep)
         {
             localPosition = Vec3.Lerp(_stepFromPosition, _localPosition, blend);
-            localRotation = Quaternion.Slerp(_stepFromRotation, _localRotation, blend);
+            localRotation = Rotations.Slerp(_stepFromRotation, _localRotation, blend);
         }
 
         if (Parent is null)

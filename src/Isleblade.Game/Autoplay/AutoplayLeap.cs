@@ -52,7 +52,7 @@ internal sealed class AutoplayLeap
             return null;
         }
 
-        float heading = MathF.Atan2(toGoal.z, toGoal.x);
+        float heading = PortableMath.Atan2(toGoal.z, toGoal.x);
         AutoplayLeap? best = null;
         float bestScore = float.MaxValue;
         for (int step = 0; step <= 16; step++)
@@ -60,7 +60,7 @@ internal sealed class AutoplayLeap
             // 0, +10, −10, +20, −20, ... degrees around the goal's direction.
             float turn = (step + 1) / 2 * (step % 2 == 0 ? -10f : 10f);
             float angle = heading + (turn * MathF.PI / 180f);
-            var direction = new Vec3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            var direction = new Vec3(PortableMath.Cos(angle), 0f, PortableMath.Sin(angle));
             (float? edge, float? landing) = GroundProbe.Scan(world, player, direction, 45f);
             if (edge is not float e || landing is not float l || l - e > SpinGap)
             {

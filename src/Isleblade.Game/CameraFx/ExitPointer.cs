@@ -98,7 +98,7 @@ public sealed class ExitPointer : Component
         {
             Vector2 way = Way(door);
             _arrow.ScreenPosition = middle + ClearPlace(UiLayout.PinInside(way * (screen.X + screen.Y), halfWidth, halfHeight), middle, scale);
-            _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
+            _arrow.GetComponent<Image>()!.Rotation = PortableMath.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
         Show(arrow: !onScreen, title: !BeaconUnderTitle(camera, door, scale));

@@ -17,7 +17,7 @@ public sealed class ObstacleAnimation : Component
 
     protected override void EachFrame()
     {
-        float x = MathF.Sin((Time.Time * speed) + randomOffset) * strength;
+        float x = PortableMath.Sin((Time.Time * speed) + randomOffset) * strength;
         Vec3 position = Transform.Position;
         Transform.Position = new Vec3(x, position.y, position.z);
     }

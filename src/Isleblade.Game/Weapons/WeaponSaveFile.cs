@@ -13,7 +13,7 @@ public static class WeaponSaveFile
     public const string FileName = "weapon.json";
 
     /// <summary>The folder path and the file name joined as text with a slash.</summary>
-    public static string PathInDataFolder() => AppPaths.DataFolder + "/" + FileName;
+    public static string PathInDataFolder() => Path.Combine(AppPaths.DataFolder, FileName);
 
     /// <summary>The list to use: the one read from the file, or <paramref name="current"/> filled with the defaults.</summary>
     public static WeaponList Load(WeaponList current)

@@ -27,14 +27,16 @@ public static class RecordedRun
     /// <paramref name="touch"/> (frame, world) after the autoplayer and before the recorder so a
     /// test can change one frame's input, and <paramref name="inject"/> once the first scene is in.
     /// A tick that throws ends the recording with a crash report and its replay in the data folder.
+    /// <paramref name="header"/> may change the header the file is written with.
     /// </summary>
-    public static (byte[] Bytes, uint[] FinalRecord) Record(int frames, int seed = 7, Action<int, World>? touch = null, Action<World>? inject = null)
+    public static (byte[] Bytes, uint[] FinalRecord) Record(int frames, int seed = 7, Action<int, World>? touch = null, Action<World>? inject = null, Func<ReplayHeader, ReplayHeader>? header = null)
     {
         using GameRun run = GameRun.Start(startRun: 0, seed);
         World world = run.World;
         world.Screen.SetWindowSize(Width, Height);
         var file = new MemoryStream();
-        var recorder = new ReplayRecorder(run.Header(GameScenes.MainScreen), new RecordDigest(), file);
+        ReplayHeader written = run.Header(GameScenes.MainScreen);
+        var recorder = new ReplayRecorder(header is null ? written : header(written), new RecordDigest(), file);
         run.Enter(GameScenes.MainScreen);
         inject?.Invoke(world);
         var driver = new AutoplayDriver(world);

@@ -136,7 +136,7 @@ public static class IslandBuilder
         {
             float angle = MathF.Tau * (i + HashNoise.At(seed * 7, i)) / count;
             float distance = radius * (0.62f + (0.18f * HashNoise.At(seed * 11, i)));
-            var at = new Vec3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
+            var at = new Vec3(PortableMath.Cos(angle) * distance, 0, PortableMath.Sin(angle) * distance);
             if (openings.Any(opening => Vec3.Dot(opening.Normalized, at / distance) > 0.8f))
             {
                 continue;

@@ -24,7 +24,7 @@ public sealed class IslandMesh
         {
             float angle = MathF.Tau * i / RimPoints;
             float r = radius * (0.88f + (0.12f * HashNoise.At(seed, i)));
-            rim[i] = new Vec3(MathF.Cos(angle) * r, 0, MathF.Sin(angle) * r);
+            rim[i] = new Vec3(PortableMath.Cos(angle) * r, 0, PortableMath.Sin(angle) * r);
         }
 
         TopVertices = [Vec3.Zero, .. rim];
