@@ -4,6 +4,7 @@ using Isleblade.Engine.Navigation;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Content.Models;
 using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Content.Rigs;
 using Isleblade.Game.Content.Sounds;
@@ -11,6 +12,7 @@ using Isleblade.Game.Content.Templates;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Player;
 using Isleblade.Game.Pool;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Content;
 
@@ -62,11 +64,12 @@ public static class LevelScene
         // The overlay comes before the hero: its key stand-ins hold the jump and roll buttons in
         // each physics step before the hero reads them.
         LevelOverlay.Add(minimap, LevelNames, BossDoor(levels));
-        PlayerRig.Add(templates);
+        PlayerRig.Add(templates, HeroLook.Of(ProfileFile.Load()));
         FallCatcher();
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
         Fade.Add();
         Banner.Add();
+        Banner.AddLevelCard(LevelNames);
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
     }
