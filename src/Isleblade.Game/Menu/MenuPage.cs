@@ -9,12 +9,12 @@ namespace Isleblade.Game.Menu;
 /// <summary>A page the menu opens over its buttons: a dimmed screen, a panel with a title and a close button; the pause key closes it too.</summary>
 public abstract class MenuPage : Component
 {
-    /// <summary>Makes the page's panel under <paramref name="canvas"/>, closed, with <typeparamref name="T"/> on it.</summary>
-    protected static T Frame<T>(SceneObject canvas, string name, Vector2 size, string title)
+    /// <summary>Makes the page's panel under <paramref name="canvas"/> at <paramref name="centre"/> from the screen's, closed, with <typeparamref name="T"/> on it.</summary>
+    protected static T Frame<T>(SceneObject canvas, string name, Vector2 centre, Vector2 size, string title)
         where T : MenuPage, new()
     {
         SceneObject root = canvas.CreateChild(name);
-        UiKit.Rect(root, UiKit.Centre, Vector2.Zero, size);
+        UiKit.Rect(root, UiKit.Centre, centre, size);
         UiKit.Cover(root, "Shade", new Rgba(0f, 0f, 0f, 0.35f), catches: false);
         UiKit.Box(root, "Panel", UiKit.Centre, Vector2.Zero, size, new Rgba(0.08f, 0.1f, 0.16f, 0.94f), catches: true);
         T page = root.AddComponent<T>();
@@ -24,7 +24,7 @@ public abstract class MenuPage : Component
         return page;
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    public virtual void Close() => SceneObject.SetActive(false);
 
     // The pause key backs out of the page, as it does out of the settings panel.
     protected override void EachFrame()

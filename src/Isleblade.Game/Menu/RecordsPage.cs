@@ -14,7 +14,7 @@ public sealed class RecordsPage : MenuPage
 
     public static RecordsPage Create(SceneObject canvas, IReadOnlyList<string> levelNames)
     {
-        RecordsPage page = Frame<RecordsPage>(canvas, "RecordsPage", new Vector2(640, 400), "Records");
+        RecordsPage page = Frame<RecordsPage>(canvas, "RecordsPage", Vector2.Zero, new Vector2(640, 400), "Records");
         SceneObject root = page.SceneObject;
         page._levelNames = levelNames;
         int count = (levelNames.Count * 2) + 2;

@@ -9,13 +9,12 @@ namespace Isleblade.Game.Menu;
 
 /// <summary>
 /// The menu's wardrobe: every look for sale with a swatch of its colour, its price, and one button
-/// that buys it, puts it on or takes it off. The menu's hero wears what is chosen at once, so the
-/// page is its own preview. Looks only: nothing bought here changes the game.
+/// that buys it, puts it on or takes it off. The menu's hero wears what is chosen at once, and a
+/// press on a swatch tries the item on him unbought, so the page is its own preview. Looks only:
+/// nothing bought here changes the game.
 /// </summary>
 public sealed class WardrobePage : MenuPage
 {
-    private const int RowsPerColumn = 7;
-
     public Text? _purseText;
     public List<Text> _actionTexts = [];
 
@@ -24,19 +23,19 @@ public sealed class WardrobePage : MenuPage
 
     public static WardrobePage Create(SceneObject canvas, Action<Profile> dressed)
     {
-        WardrobePage page = Frame<WardrobePage>(canvas, "WardrobePage", new Vector2(720, 420), "Wardrobe");
+        // On the left, one item a row, so the menu's hero stays in sight on the right as the preview.
+        WardrobePage page = Frame<WardrobePage>(canvas, "WardrobePage", new Vector2(-200, 0), new Vector2(440, 470), "Wardrobe");
         SceneObject root = page.SceneObject;
         page._dressed = dressed;
-        page._purseText = UiKit.Label(root, "Purse", UiKit.Centre, new Vector2(0, 148), new Vector2(500, 22), string.Empty, 16f, new Rgba(1f, 0.85f, 0.35f, 1f));
+        page._purseText = UiKit.Label(root, "Purse", UiKit.Centre, new Vector2(0, 170), new Vector2(400, 20), string.Empty, 15f, new Rgba(1f, 0.85f, 0.35f, 1f));
         for (int i = 0; i < Wardrobe.Items.Count; i++)
         {
             WardrobeItem item = Wardrobe.Items[i];
-            float x = i < RowsPerColumn ? -180 : 180;
-            float y = 108 - ((i % RowsPerColumn) * 40);
-            UiKit.Box(root, item.Id + "Swatch", UiKit.Centre, new Vector2(x - 150, y), new Vector2(26, 26), item.Color).Sprite = UiKit.Rounded;
-            UiKit.Label(root, item.Id + "Name", UiKit.Centre, new Vector2(x - 60, y + 7), new Vector2(150, 18), item.Name, 15f);
-            UiKit.Label(root, item.Id + "Price", UiKit.Centre, new Vector2(x - 60, y - 9), new Vector2(150, 14), item.Price, 12f, new Rgba(1f, 1f, 1f, 0.7f));
-            Button action = UiKit.Press(root, item.Id + "Action", UiKit.Centre, new Vector2(x + 100, y), new Vector2(110, 32), new Rgba(0.25f, 0.4f, 0.65f, 1f), "Buy", () => page.Choose(item));
+            float y = 144 - (i * 26.5f);
+            UiKit.Press(root, item.Id + "Swatch", UiKit.Centre, new Vector2(-190, y), new Vector2(20, 20), item.Color, string.Empty, () => page.TryOn(item));
+            UiKit.Label(root, item.Id + "Name", UiKit.Centre, new Vector2(-95, y), new Vector2(160, 18), item.Name, 14f);
+            UiKit.Label(root, item.Id + "Price", UiKit.Centre, new Vector2(60, y), new Vector2(150, 16), item.Price, 12f, new Rgba(1f, 1f, 1f, 0.7f));
+            Button action = UiKit.Press(root, item.Id + "Action", UiKit.Centre, new Vector2(175, y), new Vector2(84, 23), new Rgba(0.25f, 0.4f, 0.65f, 1f), "Buy", () => page.Choose(item));
             page._actionTexts.Add(action.SceneObject.GetComponentInChildren<Text>()!);
         }
 
@@ -71,6 +70,30 @@ public sealed class WardrobePage : MenuPage
         });
         Show(profile);
         _dressed?.Invoke(profile);
+    }
+
+    /// <summary>Closing takes off whatever was only tried on.</summary>
+    public override void Close()
+    {
+        base.Close();
+        _dressed?.Invoke(ProfileFile.Load());
+    }
+
+    /// <summary>Shows the item on the menu's hero over what is worn, without buying or saving anything.</summary>
+    public void TryOn(WardrobeItem item)
+    {
+        Profile trial = ProfileFile.Load();
+        if (!Wardrobe.Owns(trial, item))
+        {
+            trial.Owned.Add(item.Id);
+        }
+
+        if (!Wardrobe.Wears(trial, item))
+        {
+            Wardrobe.Wear(trial, item);
+        }
+
+        _dressed?.Invoke(trial);
     }
 
     private void Show(Profile profile)

@@ -1,5 +1,6 @@
 using Isleblade.Engine.App;
 using Isleblade.Engine.Replay;
+using Isleblade.Game.Content;
 using Isleblade.Game.Content.Models;
 using Isleblade.Game.Menu;
 using Isleblade.Game.Runs;
@@ -16,6 +17,13 @@ public sealed class WardrobeTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     private static WardrobeItem Item(string id) => Wardrobe.Find(id)!;
+
+    private bool MenuHeroWears(string piece)
+    {
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        _test.World.Roots.Single(root => root.Name == "Backdrop").GetComponentsInChildren(renderers);
+        return renderers.Any(renderer => renderer.SceneObject.Name == piece && renderer.IsAlive);
+    }
 
     [Fact]
     public void BuyingSpendsThePriceOnceAndPutsTheItemOn()
@@ -111,6 +119,22 @@ public sealed class WardrobeTests : IDisposable
 
         Assert.Equal((0, 0), (read.Silver, read.Gold));
         Assert.Single(Directory.GetFiles(AppPaths.DataFolder, ProfileFile.FileName + ".broken-*"));
+    }
+
+    [Fact]
+    public void TryingAnItemOnShowsItOnTheMenusHeroAndClosingThePageTakesItOffUnbought()
+    {
+        GameScenes.Register(_test.World);
+        _test.World.LoadSceneNow(GameScenes.MainScreen);
+        WardrobePage page = _test.World.Roots.Single(root => root.Name == "MenuCanvas").GetComponentInChildren<WardrobePage>()!;
+        page.Open();
+
+        page.TryOn(Item("hat-crown"));
+        Assert.True(MenuHeroWears("Hat"));
+        page.Close();
+
+        Assert.False(MenuHeroWears("Hat"));
+        Assert.Empty(ProfileFile.Load().Owned);
     }
 
     [Fact]
