@@ -1,6 +1,7 @@
 using Isleblade.Engine.Audio;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Navigation;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Levels;
@@ -57,6 +58,8 @@ public static class LevelScene
             level.SetActive(false);
         }
 
+        GhostFigure(levels);
+
         CameraRig.AddSun();
         CameraRig.AddPlayCamera();
         SceneObject minimap = CameraRig.AddMinimap();
@@ -72,6 +75,23 @@ public static class LevelScene
         Banner.AddLevelCard(LevelNames);
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
+    }
+
+    // The best clear's ghost hangs under the levels' root, drawn only, so the digest's tree of top-level objects stays the same.
+    private static void GhostFigure(SceneObject levels)
+    {
+        SceneObject ghost = levels.CreateChild("Ghost");
+        ghost.AddComponent<DrawnOnly>();
+        SceneObject figure = ghost.CreateChild("Figure");
+        figure.Layer = ContentLayers.Hero;
+        foreach (MeshRenderer renderer in HeroModel.Build(figure, HeroLook.Own))
+        {
+            renderer.SeeThrough = true;
+            renderer.CastShadows = false;
+            renderer.SceneObject.Layer = ContentLayers.Hero;
+        }
+
+        ghost.AddComponent<Ghost>()._figure = figure;
     }
 
     private static PlayerEnterExit BossDoor(SceneObject levels)

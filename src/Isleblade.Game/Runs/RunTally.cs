@@ -36,6 +36,10 @@ public sealed class RunTally : Component
     /// <summary>The last exit's clear, for the card the next level opens with; null when the last load was no exit.</summary>
     public LevelResult? _lastClear;
 
+    // The hero's way through the level now in play, kept as the level's ghost when it is its best clear.
+    [NotCopied]
+    private readonly GhostTrack _ghost = new();
+
     /// <summary>What last hurt the hero in this run, which a defeat is put down to; empty when not known.</summary>
     public string _lastHurt = string.Empty;
 
@@ -62,6 +66,10 @@ public sealed class RunTally : Component
 
         _runSeconds += Time.DeltaTime;
         _levelSeconds += Time.DeltaTime;
+        if (Alive(manager._Player) && _levelSeconds >= _ghost.Count * GhostTrack.Interval)
+        {
+            _ghost.Add(manager._Player.Transform.Position, manager._Player.Transform.Forward);
+        }
         if (_sinceFall < float.MaxValue)
         {
             _sinceFall += Time.DeltaTime;
@@ -107,6 +115,7 @@ public sealed class RunTally : Component
         _levelSeconds = 0f;
         _levelHits = 0;
         _levelGoldAtStart = -1;
+        _ghost.Clear();
         GameManager? manager = GameManager.Instance;
         if (scene.Name == "Level" && Alive(manager) && manager._Run == 0)
         {
@@ -170,6 +179,11 @@ public sealed class RunTally : Component
         var clear = new LevelClear(level, _levelSeconds, manager._Golds - Math.Max(0, _levelGoldAtStart), _levelHits);
         bool keep = Time.Speed >= 1f;
         (_, float? previous, bool fastest) = RunStatsFile.RecordLevel(clear, keep);
+        if (fastest)
+        {
+            _ghost.Save(level);
+        }
+
         _lastClear = new LevelResult(clear, previous, fastest && previous is not null, Medals.For(level, clear.Seconds));
     }
 }
