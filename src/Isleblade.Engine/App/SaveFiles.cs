@@ -16,7 +16,11 @@ public static class SaveFiles
     /// Writes to a temporary file beside <paramref name="path"/>, flushes it to the disk and then
     /// renames it over the old file, so a crash or a full disk mid-write keeps the old content.
     /// </summary>
-    public static void WriteAllTextAtomic(string path, string text)
+    public static void WriteAllTextAtomic(string path, string text) =>
+        WriteAllBytesAtomic(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
+
+    /// <summary>The bytes through a temporary file, flushed and renamed over the old file, as <see cref="WriteAllTextAtomic"/>.</summary>
+    public static void WriteAllBytesAtomic(string path, byte[] bytes)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         Directory.CreateDirectory(folder);
@@ -25,7 +29,6 @@ public static class SaveFiles
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                byte[] bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -57,12 +60,22 @@ public static class SaveFiles
             return read;
         }
 
+        mayWrite = SetAside(path, problem, instead);
+        return null;
+    }
+
+    /// <summary>
+    /// Renames a file that <paramref name="problem"/> makes useless aside and logs it with
+    /// <paramref name="instead"/>; false when it could not be moved (then it is left as it is,
+    /// and must not be written over).
+    /// </summary>
+    public static bool SetAside(string path, string problem, string instead)
+    {
         string? asidePath = KeepAside(path);
-        mayWrite = asidePath is not null;
-        GameLog.Warn(mayWrite
+        GameLog.Warn(asidePath is not null
             ? $"{path} {problem}; kept as {asidePath}, and {instead} take its place"
             : $"{path} {problem}; it could not be moved aside, so it is left as it is and {instead} are used without saving over it");
-        return null;
+        return asidePath is not null;
     }
 
     /// <summary>

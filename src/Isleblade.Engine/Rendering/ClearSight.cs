@@ -8,6 +8,7 @@ namespace Isleblade.Engine.Rendering;
 /// it lists the renderers that may fade and stand between the eye and a subject within the nearer
 /// part of the way, or anywhere on the screen close to the eye, which the backend draws see-through, and the subjects' own renderers, whose shape the
 /// backend draws through whatever still hides them (static walls cannot fade: they are merged).
+/// Renderers that are always see-through (a ghost) come first in the list of what fades.
 /// </summary>
 public sealed class ClearSight : Component
 {
@@ -54,6 +55,15 @@ public sealed class ClearSight : Component
         _outlined.Clear();
         Camera? camera = GetComponent<Camera>();
         Vec3 eye = Transform.Position;
+        IReadOnlyList<MeshRenderer> renderers = RenderScene.Of(World).Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].SeeThrough && renderers[i].IsVisible && (camera is null || camera.Sees(renderers[i].SceneObject.Layer)))
+            {
+                _faded.Add(renderers[i]);
+            }
+        }
+
         foreach (SceneObject subject in Subjects)
         {
             if (!SceneObject.Alive(subject) || !subject.ActiveInHierarchy)

@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Scenery that a camera's clear sight may draw see-through when it stands in the way (never a foe).</summary>
     public bool FadesInTheWay;
 
+    /// <summary>Always drawn see-through, in the way or not (a ghost); a camera's clear sight lists it with what fades.</summary>
+    public bool SeeThrough;
+
     /// <summary>Promises that the object never moves, so the backend may merge it with other static geometry.</summary>
     public bool Static;
 

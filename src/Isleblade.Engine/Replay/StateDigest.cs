@@ -1,4 +1,5 @@
 using System.Globalization;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 
 namespace Isleblade.Engine.Replay;
@@ -102,7 +103,7 @@ public sealed class StateDigest
 
     private static uint Hash(SceneObject node, uint hash)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || node.GetComponent<DrawnOnly>() is not null)
         {
             return hash;
         }

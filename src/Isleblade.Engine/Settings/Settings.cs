@@ -71,6 +71,9 @@ public sealed class Settings
 
     public bool VerticalSync { get; set; }
 
+    /// <summary>Whether a level's best clear walks beside the player as a see-through ghost (once there is one).</summary>
+    public bool ShowGhost { get; set; } = true;
+
     /// <summary>The overlay, the HUD and the menu drawn this much larger, from 0.8 to 1.5.</summary>
     public float InterfaceSize
     {

@@ -1,9 +1,11 @@
 using Isleblade.Engine.Audio;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Navigation;
+using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.CameraFx;
 using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Content.Models;
 using Isleblade.Game.Content.Overlay;
 using Isleblade.Game.Content.Rigs;
 using Isleblade.Game.Content.Sounds;
@@ -12,6 +14,7 @@ using Isleblade.Game.Core;
 using Isleblade.Game.Levels;
 using Isleblade.Game.Player;
 using Isleblade.Game.Pool;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Content;
 
@@ -56,6 +59,8 @@ public static class LevelScene
             level.SetActive(false);
         }
 
+        GhostFigure(levels);
+
         CameraRig.AddSun();
         CameraRig.AddPlayCamera();
         SceneObject minimap = CameraRig.AddMinimap();
@@ -63,14 +68,32 @@ public static class LevelScene
         // The overlay comes before the hero: its key stand-ins hold the jump and roll buttons in
         // each physics step before the hero reads them.
         MainCanvas overlay = LevelOverlay.Add(minimap, LevelNames, BossDoor(levels)).GetComponent<MainCanvas>()!;
-        PlayerRig.Add(templates);
+        PlayerRig.Add(templates, HeroLook.Of(ProfileFile.Load()));
         FallCatcher();
         new SceneObject("TapEffects").AddComponent<FireParticles4>().ParticleA = templates.Effects.Tap;
         Fade.Add();
         Banner.Add();
         SummaryCard.Add(overlay.LoadMainMenu);
+        Banner.AddLevelCard(LevelNames);
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "LevelMusic", SoundBank.LevelMusic, 0.3f, SoundChannel.Music);
+    }
+
+    // The best clear's ghost hangs under the levels' root, drawn only, so the digest's tree of top-level objects stays the same.
+    private static void GhostFigure(SceneObject levels)
+    {
+        SceneObject ghost = levels.CreateChild("Ghost");
+        ghost.AddComponent<DrawnOnly>();
+        SceneObject figure = ghost.CreateChild("Figure");
+        figure.Layer = ContentLayers.Hero;
+        foreach (MeshRenderer renderer in HeroModel.Build(figure, HeroLook.Own))
+        {
+            renderer.SeeThrough = true;
+            renderer.CastShadows = false;
+            renderer.SceneObject.Layer = ContentLayers.Hero;
+        }
+
+        ghost.AddComponent<Ghost>()._figure = figure;
     }
 
     private static PlayerEnterExit BossDoor(SceneObject levels)

@@ -14,6 +14,7 @@ using Isleblade.Game.Content.Rigs;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Controls;
 using Isleblade.Game.Menu;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Content;
 
@@ -24,7 +25,8 @@ public static class MainScreenScene
     {
         ContentLayers.SetUpPhysics(world);
         GameManagerSetup.Add();
-        Backdrop();
+        SceneObject backdrop = Backdrop();
+        SceneObject hero = Hero(backdrop, ProfileFile.Load());
         CameraRig.AddSun();
         var camera = new SceneObject("MenuCamera");
         camera.Transform.Position = new Vec3(0, 30, -70);
@@ -34,13 +36,18 @@ public static class MainScreenScene
         lens.FieldOfView = 50f;
         lens.FarClip = 800f;
         lens.ClearColor = CameraRig.Sky;
-        Menu();
+        // A change of clothes makes the menu's hero anew: the model's meshes carry the colours.
+        Menu(profile =>
+        {
+            world.Destroy(hero);
+            hero = Hero(backdrop, profile);
+        });
         Fade.Add();
         var music = new SceneObject("Music");
         SoundObjects.Attach(music, "MenuMusic", SoundBank.MenuMusic, 0.3f, SoundChannel.Music);
     }
 
-    private static void Backdrop()
+    private static SceneObject Backdrop()
     {
         var backdrop = new SceneObject("Backdrop");
         (Vec3 At, float Radius)[] islands =
@@ -57,28 +64,46 @@ public static class MainScreenScene
             IslandBuilder.Place(backdrop, $"Island{i}", islands[i].At, islands[i].Radius, 101 + i);
         }
 
-        // The hero idles on the near island, looking out toward the camera.
+        return backdrop;
+    }
+
+    // The hero idles on the near island, looking out toward the camera, in what the wardrobe put on.
+    private static SceneObject Hero(SceneObject backdrop, Profile profile)
+    {
         SceneObject hero = backdrop.CreateChild("Hero");
         hero.Transform.Position = new Vec3(10, 0, 10);
         hero.Transform.LocalScale = new Vec3(3f, 3f, 3f);
         hero.Transform.Rotation = Rotations.LookRotation(new Vec3(-0.3f, 0, -1), Vec3.Up);
         hero.AddComponent<Animator>().Controller = HeroAnimation.Controller;
-        HeroModel.Build(hero);
+        HeroModel.Build(hero, HeroLook.Of(profile));
+        return hero;
     }
 
-    private static void Menu()
+    private static void Menu(Action<Profile> redress)
     {
         SceneObject canvas = UiKit.Canvas("MenuCanvas", 0);
         UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0, -90), new Vector2(600, 90), "Isleblade", 72f, Colors.Gold);
         UiKit.Label(canvas, "Tagline", UiKit.Top, new Vector2(0, -150), new Vector2(600, 30), "Cross the islands. Fell the ogre.", 20f);
-        ControlTouch start = General(UiKit.Press(canvas, "StartButton", UiKit.Centre, new Vector2(-250, 10), new Vector2(220, 52), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
+        var buttonSize = new Vector2(220, 46);
+        ControlTouch start = General(UiKit.Press(canvas, "StartButton", UiKit.Centre, new Vector2(-250, 90), buttonSize, new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
         UiKit.OnClick(start.GetComponent<Engine.Ui.Button>()!, start.LevelStart);
         SettingsPanel? settings = null;
-        General(UiKit.Press(canvas, "SettingsButton", UiKit.Centre, new Vector2(-250, -55), new Vector2(220, 52), new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings!.Open()));
-        ControlTouch quit = General(UiKit.Press(canvas, "QuitButton", UiKit.Centre, new Vector2(-250, -120), new Vector2(220, 52), new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Quit"));
+        WardrobePage? wardrobe = null;
+        RecordsPage? records = null;
+        General(UiKit.Press(canvas, "WardrobeButton", UiKit.Centre, new Vector2(-250, 32), buttonSize, new Rgba(0.5f, 0.35f, 0.6f, 0.95f), "Wardrobe", () => wardrobe!.Open()));
+        General(UiKit.Press(canvas, "RecordsButton", UiKit.Centre, new Vector2(-250, -26), buttonSize, new Rgba(0.55f, 0.45f, 0.2f, 0.95f), "Records", () => records!.Open()));
+        General(UiKit.Press(canvas, "SettingsButton", UiKit.Centre, new Vector2(-250, -84), buttonSize, new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings!.Open()));
+        ControlTouch quit = General(UiKit.Press(canvas, "QuitButton", UiKit.Centre, new Vector2(-250, -142), buttonSize, new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Quit"));
         UiKit.OnClick(quit.GetComponent<Engine.Ui.Button>()!, quit.QuitGame);
+        Engine.Ui.Text purse = UiKit.Label(canvas, "Purse", UiKit.TopLeft, new Vector2(150, -24), new Vector2(280, 22), WardrobePage.PurseLine(ProfileFile.Load()), 16f, Colors.Gold);
         MenuHints.Create(canvas);
-        // Made last, so the open panel lies over the buttons and takes their clicks.
+        // Made last, so an open page lies over the buttons and takes their clicks.
+        wardrobe = WardrobePage.Create(canvas, profile =>
+        {
+            purse.Value = WardrobePage.PurseLine(profile);
+            redress(profile);
+        });
+        records = RecordsPage.Create(canvas, LevelScene.LevelNames);
         settings = SettingsPanel.Create(canvas);
         FPSCounter fps = UiKit.Label(canvas, "FrameRate", UiKit.TopRight, new Vector2(-70, -20), new Vector2(110, 20), "FPS: ", 14f).SceneObject.AddComponent<FPSCounter>();
         fps._fpsText = fps.GetComponent<Engine.Ui.Text>();

@@ -1,5 +1,6 @@
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Controls;
+using Isleblade.Game.Runs;
 
 namespace Isleblade.Game.Core;
 
@@ -67,6 +68,7 @@ public sealed class MainCanvas : Component
     public void LoadMainMenu()
     {
         GameManager manager = GameManager.Current;
+        RunTally.Of(manager)?.LeftForMenu();
         manager._Run = 0;
         manager._ScreenFade!.LoadScene("MainScreen");
     }

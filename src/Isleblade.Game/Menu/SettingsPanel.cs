@@ -8,7 +8,7 @@ namespace Isleblade.Game.Menu;
 /// <summary>
 /// The menu's settings panel in pages: "General" (three volume bars with − and + buttons,
 /// switches for full screen and the frame-rate read-out, the game speed), "Display" (render scale, frame rate,
-/// vertical sync, interface size, on-screen controls) and "Controls" (the key bindings), and a
+/// vertical sync, interface size, on-screen controls, the ghost of a level's best) and "Controls" (the key bindings), and a
 /// close button (or Escape). Every press is applied and saved at once.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -27,6 +27,7 @@ public sealed class SettingsPanel : Component
     public Text? _verticalSyncText;
     public Text? _interfaceSizeText;
     public Text? _touchControlsText;
+    public Text? _ghostText;
     public List<SceneObject> _pages = [];
 
     /// <summary>One press of − or + moves the interface size by this much.</summary>
@@ -83,6 +84,8 @@ public sealed class SettingsPanel : Component
 
     public void StepInterfaceSize(int steps) => SettingsSystem.Of(World).Change(settings => settings.InterfaceSize = MathF.Round((settings.InterfaceSize + (steps * InterfaceStep)) * 10f) / 10f);
 
+    public void ToggleGhost() => SettingsSystem.Of(World).Change(settings => settings.ShowGhost = !settings.ShowGhost);
+
     public void CycleTouchControls() => SettingsSystem.Of(World).Change(settings => settings.TouchControls = (TouchControlsMode)(((int)settings.TouchControls + 1) % 3));
 
     /// <summary>What the panel says for a frame rate: its number, or "Unlimited" for 0.</summary>
@@ -113,6 +116,7 @@ public sealed class SettingsPanel : Component
         _frameRateCapText!.Value = FrameRateCaption(settings.FrameRate);
         _verticalSyncText!.Value = settings.VerticalSync ? "On" : "Off";
         _interfaceSizeText!.Value = Percent(settings.InterfaceSize);
+        _ghostText!.Value = settings.ShowGhost ? "On" : "Off";
         _touchControlsText!.Value = settings.TouchControls switch
         {
             TouchControlsMode.Always => "Always",

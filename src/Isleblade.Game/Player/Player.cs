@@ -259,6 +259,7 @@ public sealed class Player : Component
         }
 
         manager._PlayerHP -= _damageValue;
+        RunTally.Of(manager)?.Hit();
         HitNotices.Report(this, _mashRenderer.Count > 0 ? _mashRenderer[0] : null, _damageValue);
         if (manager._PlayerHP < 0)
         {

@@ -2,16 +2,49 @@ namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// The best runs kept in <c>stats.json</c>: the fastest clear of all levels (null until a run has
-/// gone through every level), the most gold any run ended with, and how many runs have ended.
+/// gone through every level), the most gold any run ended with, how many runs have ended, and
+/// each prepared level's own marks. <see cref="Version"/> 1 files had no level marks; they read
+/// with none.
 /// </summary>
 public sealed class BestRuns
 {
+    public const int CurrentVersion = 2;
+
+    public int Version = CurrentVersion;
     public float? FastestClearSeconds;
     public int MostGold;
     public int RunsEnded;
 
-    /// <summary>Whether a file's values can stand: no negative or endless figures.</summary>
-    public bool IsSound() => FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
+    /// <summary>The marks of level 0, 1, ... as far as any level has been cleared.</summary>
+    public List<LevelMarks> Levels = [];
+
+    /// <summary>The marks of <paramref name="level"/>, made empty when none are kept yet.</summary>
+    public LevelMarks MarksOf(int level)
+    {
+        Levels ??= [];
+        while (Levels.Count <= level)
+        {
+            Levels.Add(new LevelMarks());
+        }
+
+        return Levels[level] ??= new LevelMarks();
+    }
+
+    /// <summary>Counts a level's clear into its marks; returns the time it had to beat (null for a first clear) and whether it did.</summary>
+    public (float? Previous, bool Fastest) AddLevel(LevelClear clear)
+    {
+        LevelMarks marks = MarksOf(clear.Level);
+        float? previous = marks.BestSeconds;
+        return (previous, marks.Add(clear));
+    }
+
+    /// <summary>Whether a file's values can stand: no negative or endless figures. Level marks are mended one by one instead.</summary>
+    public bool IsSound()
+    {
+        Levels = [.. (Levels ?? []).Select(marks => marks ?? new LevelMarks())];
+        Levels.ForEach(marks => marks.Mend());
+        return FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
+    }
 
     /// <summary>Counts a finished run in; returns which bests it set (a faster clear, more gold). A slowed run sets none.</summary>
     public (bool FastestClear, bool MostGold) Add(RunSummary run)

@@ -29,6 +29,25 @@ public static class RunStatsFile
         return (best, fastest, richest);
     }
 
+    /// <summary>Adds a level's clear to its marks and writes them (a slowed game's clears are shown but not kept); returns the marks and the time it had to beat.</summary>
+    public static (LevelMarks Marks, float? Previous, bool Fastest) RecordLevel(LevelClear clear, bool keep)
+    {
+        BestRuns best = Read(out bool mayWrite);
+        LevelMarks marks = best.MarksOf(clear.Level);
+        if (!keep)
+        {
+            return (marks, marks.BestSeconds, false);
+        }
+
+        (float? previous, bool fastest) = best.AddLevel(clear);
+        if (mayWrite)
+        {
+            Save(best);
+        }
+
+        return (marks, previous, fastest);
+    }
+
     private static void Save(BestRuns best) => SaveFiles.TryWriteRecord(PathInDataFolder(), best, "the best runs");
 
     private static BestRuns Read(out bool mayWrite)

@@ -29,6 +29,21 @@ public sealed class RunTally : Component
 
     public RunBanner? _banner;
 
+    /// <summary>This run's silver and gold have gone into the purse: a run banks once, however it ends.</summary>
+    public bool _banked;
+
+    /// <summary>The level now in play: its time, the hits the hero took in it, and the gold held when it began (-1 until it did).</summary>
+    public float _levelSeconds;
+    public int _levelHits;
+    public int _levelGoldAtStart = -1;
+
+    /// <summary>The last exit's clear, for the card the next level opens with; null when the last load was no exit.</summary>
+    public LevelResult? _lastClear;
+
+    // The hero's way through the level now in play, kept as the level's ghost when it is its best clear.
+    [NotCopied]
+    private readonly GhostTrack _ghost = new();
+
     /// <summary>What last hurt the hero in this run, which a defeat is put down to; empty when not known.</summary>
     public string _lastHurt = string.Empty;
 
@@ -48,7 +63,17 @@ public sealed class RunTally : Component
             return;
         }
 
+        if (_levelGoldAtStart < 0)
+        {
+            _levelGoldAtStart = manager._Golds;
+        }
+
         _runSeconds += Time.DeltaTime;
+        _levelSeconds += Time.DeltaTime;
+        if (Alive(manager._Player) && _levelSeconds >= _ghost.Count * GhostTrack.Interval)
+        {
+            _ghost.Add(manager._Player.Transform.Position, manager._Player.Transform.Forward);
+        }
         if (_sinceFall < float.MaxValue)
         {
             _sinceFall += Time.DeltaTime;
@@ -66,6 +91,12 @@ public sealed class RunTally : Component
     /// <summary>A weapon or a shot is about to hurt the hero: the words for it, should the hit end the run.</summary>
     public void HurtBy(string cause) => _lastHurt = cause;
 
+    /// <summary>The hero took a hit in play.</summary>
+    public void Hit() => _levelHits++;
+
+    /// <summary>The pause menu's way home: the run is over, and its loot goes into the purse.</summary>
+    public void LeftForMenu() => Bank(GameManager.Current);
+
     /// <summary>The fall catcher caught the hero.</summary>
     public void Fell() => _sinceFall = 0f;
 
@@ -82,6 +113,7 @@ public sealed class RunTally : Component
 
         _levelsCleared++;
         _over = true;
+        RecordClear(lastLevel);
         if (lastLevel)
         {
             End(RunEnd.Cleared);
@@ -92,9 +124,14 @@ public sealed class RunTally : Component
     {
         _over = false;
         _ended = false;
+        _levelSeconds = 0f;
+        _levelHits = 0;
+        _levelGoldAtStart = -1;
+        _ghost.Clear();
         GameManager? manager = GameManager.Instance;
         if (scene.Name == "Level" && Alive(manager) && manager._Run == 0)
         {
+            _banked = false;
             _levelsCleared = 0;
             _runSeconds = 0f;
             _sinceFall = float.MaxValue;
@@ -112,6 +149,7 @@ public sealed class RunTally : Component
 
         _over = true;
         _ended = true;
+        _lastClear = null;
         GameManager manager = GameManager.Current;
         int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? _levelsCleared;
         string cause = end == RunEnd.Defeated ? _lastHurt : string.Empty;
@@ -119,9 +157,46 @@ public sealed class RunTally : Component
         var summary = new RunSummary(end, _levelsCleared, levels, manager._Diamonds, manager._Golds, _runSeconds, cause, speed);
         (BestRuns best, bool fastest, bool richest) = RunStatsFile.Record(summary);
         _finished = new FinishedRun(summary, best, fastest, richest);
+        Bank(manager);
         if (Alive(_banner))
         {
             _banner!.ShowEnd(summary);
         }
+    }
+
+    private void Bank(GameManager manager)
+    {
+        if (_banked)
+        {
+            return;
+        }
+
+        _banked = true;
+        int silver = manager._Diamonds;
+        int gold = manager._Golds;
+        ProfileFile.Change(profile => profile.Bank(silver, gold));
+    }
+
+    // The level index is the one the exit was in: the exit has already moved the run on.
+    private void RecordClear(bool lastLevel)
+    {
+        GameManager manager = GameManager.Current;
+        int levels = manager._LevelGenerator?._skyCityLevelGenerator?._LevelParentObjects.Count ?? 0;
+        int level = lastLevel ? levels - 1 : manager._Run - 1;
+        if (level < 0)
+        {
+            _lastClear = null;
+            return;
+        }
+
+        var clear = new LevelClear(level, _levelSeconds, manager._Golds - Math.Max(0, _levelGoldAtStart), _levelHits);
+        bool keep = Time.Speed >= 1f;
+        (_, float? previous, bool fastest) = RunStatsFile.RecordLevel(clear, keep);
+        if (fastest)
+        {
+            _ghost.Save(level);
+        }
+
+        _lastClear = new LevelResult(clear, previous, fastest && previous is not null, Medals.For(level, clear.Seconds));
     }
 }

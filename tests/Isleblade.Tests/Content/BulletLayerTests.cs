@@ -3,6 +3,7 @@ using Isleblade.Engine.Physics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
 using Isleblade.Game.Content.Levels;
+using Isleblade.Game.Content.Models;
 using Isleblade.Game.Content.Rigs;
 using Isleblade.Game.Content.Templates;
 using Isleblade.Game.Core;
@@ -127,7 +128,7 @@ public sealed class BulletLayerTests : IDisposable
             front._goldPrefab = _templates.Pickups.Gold;
             CameraRig.AddPlayCamera();
             Box("Floor", new Vec3(0, -0.5f, 0), new Vec3(200, 1, 200), tag: "Ground");
-            PlayerRig.Add(_templates).Transform.Position = playerAt;
+            PlayerRig.Add(_templates, HeroLook.Own).Transform.Position = playerAt;
             extra();
         });
         _test.Run(2);

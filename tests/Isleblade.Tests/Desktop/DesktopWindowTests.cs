@@ -52,7 +52,7 @@ public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         Thread.Sleep(1500);
 
         // The menu's Settings button, the Controls tab, then the key of "Walk right", in window pixels of 960x540.
-        Click(window, 198, 331);
+        Click(window, 198, 364);
         Click(window, 806, 143);
         Click(window, 625, 254);
         Xdotool.Run(_display.Name, "keydown", pressed);

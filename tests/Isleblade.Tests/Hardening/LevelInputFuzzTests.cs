@@ -38,10 +38,10 @@ public sealed class LevelInputFuzzTests : IDisposable
 
         for (int frame = 0; frame < Frames; frame++)
         {
-            if (aimedAt != loads)
+            if (aimedAt != loads || frame % 50 == 0)
             {
-                // Each scene has its own buttons to aim at: the menu's start, the level's controls and pause menu.
-                noise = new InputNoise(5 + loads, new Vector2(world.Screen.Width, world.Screen.Height), [.. Buttons(world)]);
+                // The noise aims at the buttons on screen now: the menu's, an open page's, the level's controls or pause menu.
+                noise = new InputNoise(5 + loads + frame, new Vector2(world.Screen.Width, world.Screen.Height), [.. Buttons(world)]);
                 aimedAt = loads;
             }
 
@@ -62,7 +62,7 @@ public sealed class LevelInputFuzzTests : IDisposable
         Assert.True(loads > 4, $"{loads} scene loads");
     }
 
-    private static IEnumerable<Vector2> Buttons(World world) => Find<Button>(world).Select(button => button.GetComponent<UiRect>()!.ScreenPosition);
+    private static IEnumerable<Vector2> Buttons(World world) => Find<Button>(world).Where(button => button.SceneObject.ActiveInHierarchy).Select(button => button.GetComponent<UiRect>()!.ScreenPosition);
 
     private static IEnumerable<T> Find<T>(World world)
         where T : Component

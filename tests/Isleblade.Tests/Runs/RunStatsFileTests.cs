@@ -29,7 +29,7 @@ public sealed class RunStatsFileTests : IDisposable
 
         Assert.Equal((200f, 61, 2), (read.FastestClearSeconds, read.MostGold, read.RunsEnded));
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(StatsPath));
-        Assert.Equal(["FastestClearSeconds", "MostGold", "RunsEnded"], file.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["Version", "FastestClearSeconds", "MostGold", "RunsEnded", "Levels"], file.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.False(File.Exists(SaveFiles.TemporaryPathFor(StatsPath)));
         Assert.Empty(_log.Lines);
     }

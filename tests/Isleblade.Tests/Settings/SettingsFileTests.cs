@@ -32,7 +32,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(
             [
                 "MasterVolume", "MusicVolume", "EffectsVolume", "FullScreen", "ShowFrameRate", "RenderScale", "FrameRate",
-                "VerticalSync", "InterfaceSize", "GameSpeed", "TouchControls", "WindowX", "WindowY", "WindowWidth", "WindowHeight", "Bindings",
+                "VerticalSync", "ShowGhost", "InterfaceSize", "GameSpeed", "TouchControls", "WindowX", "WindowY", "WindowWidth", "WindowHeight", "Bindings",
             ],
             file.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(0.7f, file.RootElement.GetProperty("MusicVolume").GetSingle());

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Isleblade.Engine.Audio;
+using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
+using Isleblade.Engine.Ui;
 using Isleblade.Game.Content.Sounds;
 using Isleblade.Game.Runs;
 
@@ -21,5 +23,20 @@ public static class Banner
         banner._victoryCue = SoundObjects.Attach(canvas, "VictoryCue", SoundBank.Victory, 0.8f, SoundChannel.Effects, loop: false, active: false);
         banner._fanfareCue = SoundObjects.Attach(canvas, "FanfareCue", SoundBank.Fanfare, 0.8f, SoundChannel.Effects, loop: false, active: false);
         return banner;
+    }
+
+    /// <summary>The card a level opens with after an exit, small, under the level's title.</summary>
+    public static LevelCard AddLevelCard(IReadOnlyList<string> levelNames)
+    {
+        SceneObject canvas = UiKit.Canvas("LevelCardCanvas", 105);
+        LevelCard card = canvas.AddComponent<LevelCard>();
+        card._levelNames = levelNames;
+        Image panel = UiKit.Box(canvas, "Card", UiKit.Top, new Vector2(0, -130), new Vector2(340, 86), new Rgba(0.05f, 0.07f, 0.12f, 0.78f));
+        panel.Sprite = UiKit.Rounded;
+        card._card = panel.SceneObject;
+        card._heading = UiKit.Label(panel.SceneObject, "Heading", UiKit.Top, new Vector2(0, -16), new Vector2(320, 22), string.Empty, 18f, Colors.Gold);
+        card._time = UiKit.Label(panel.SceneObject, "Time", UiKit.Top, new Vector2(0, -42), new Vector2(320, 20), string.Empty, 16f);
+        card._medal = UiKit.Label(panel.SceneObject, "Medal", UiKit.Top, new Vector2(0, -66), new Vector2(320, 18), string.Empty, 14f, Colors.Silver);
+        return card;
     }
 }

@@ -23,13 +23,14 @@ public static class PlayerRig
     /// <summary>Height of the gun's muzzles: belt height.</summary>
     public const float MuzzleHeight = 0.92f;
 
-    public static Player.Player Add(GameTemplates templates)
+    /// <summary>The hero dressed in <paramref name="look"/>: its colours, hat and cape, swing trail and tracer.</summary>
+    public static Player.Player Add(GameTemplates templates, HeroLook look)
     {
         var root = new SceneObject("Player") { Tag = "Player", Layer = ContentLayers.Hero };
         PlayerBody.AddTo(root);
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = HeroAnimation.Controller;
-        List<MeshRenderer> renderers = HeroModel.Build(root);
+        List<MeshRenderer> renderers = HeroModel.Build(root, look);
         Player.Player player = root.AddComponent<Player.Player>();
         player._Anim = animator;
         player._mashRenderer = renderers;
@@ -39,15 +40,21 @@ public static class PlayerRig
         player._jumpDownSoundPrefab = templates.Sounds.JumpDown;
         player._swordSwingSoundPrefab = templates.Sounds.Swing;
         player._damageParticle = templates.Effects.PlayerHit;
-        player._swordSlash1 = Slash(root, "Slash1", SlashMesh.Flat, Rotations.FromEulerDegrees(0, 0, 15));
-        player._swordSlash2 = Slash(root, "Slash2", SlashMesh.Flat, Rotations.FromEulerDegrees(0, 0, -15));
-        player._swordSlash3 = Slash(root, "Slash3", SlashMesh.Upright, Rotations.FromEulerDegrees(0, 0, 0));
+        Material trail = look.Trail is Rgba trailColor ? new Material("Slash", trailColor) { Emission = trailColor } : Materials.Slash;
+        player._swordSlash1 = Slash(root, "Slash1", SlashMesh.Flat, Rotations.FromEulerDegrees(0, 0, 15), trail);
+        player._swordSlash2 = Slash(root, "Slash2", SlashMesh.Flat, Rotations.FromEulerDegrees(0, 0, -15), trail);
+        player._swordSlash3 = Slash(root, "Slash3", SlashMesh.Upright, Rotations.FromEulerDegrees(0, 0, 0), trail);
+        if (look.Tracer is Rgba tracer)
+        {
+            templates.Combat.PlayerBullet.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Tracer", tracer) { Emission = tracer };
+        }
+
         Turret(root, templates.Combat.PlayerBullet);
         MinimapMarker.Add(root, Colors.Tunic, 9f);
         return player;
     }
 
-    private static SceneObject Slash(SceneObject root, string name, Mesh arc, System.Numerics.Quaternion tilt)
+    private static SceneObject Slash(SceneObject root, string name, Mesh arc, System.Numerics.Quaternion tilt, Material trail)
     {
         SceneObject slash = root.CreateChild(name);
         // The cut reaches a little behind the hero too: a boss that shoves the hero back turns its facing round.
@@ -56,7 +63,7 @@ public static class PlayerRig
         slash.AddComponent<DeActiveAfterLife>().LifeTime = 0.25f;
         SceneObject look = slash.CreateChild("Arc");
         look.Transform.LocalRotation = tilt;
-        ModelParts.Draw(look, arc, Materials.Slash).CastShadows = false;
+        ModelParts.Draw(look, arc, trail).CastShadows = false;
         slash.SetActive(false);
         return slash;
     }
