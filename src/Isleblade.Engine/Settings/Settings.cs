@@ -24,6 +24,7 @@ public sealed class Settings
     private float _renderScale = 1f;
     private int _frameRate = 30;
     private float _interfaceSize = 1f;
+    private TouchControlsMode _touchControls;
 
     /// <summary>The volumes the audio plays with; the file keeps them as three flat fields.</summary>
     [JsonIgnore]
@@ -74,8 +75,12 @@ public sealed class Settings
         set => _interfaceSize = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceSize, MaxInterfaceSize) : 1f;
     }
 
-    [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]
-    public TouchControlsMode TouchControls { get; set; }
+    /// <summary>A mode this build does not know (a number in a hand-edited file) is <see cref="TouchControlsMode.Auto"/>.</summary>
+    public TouchControlsMode TouchControls
+    {
+        get => _touchControls;
+        set => _touchControls = Enum.IsDefined(value) ? value : TouchControlsMode.Auto;
+    }
 
     /// <summary>The window's last place and size in screen pixels; a width of 0 means none was kept yet.</summary>
     public int WindowX { get; set; }

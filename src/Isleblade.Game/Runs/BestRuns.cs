@@ -10,8 +10,17 @@ public sealed class BestRuns
     public int MostGold;
     public int RunsEnded;
 
-    /// <summary>Whether a file's values can stand: no negative or endless figures.</summary>
-    public bool IsSound() => FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
+    /// <summary>Sets each figure that cannot stand (negative, zero or endless time, negative count) back to none.</summary>
+    public void ForgetUnsoundFigures()
+    {
+        if (FastestClearSeconds is not (> 0f and < float.PositiveInfinity))
+        {
+            FastestClearSeconds = null;
+        }
+
+        MostGold = Math.Max(MostGold, 0);
+        RunsEnded = Math.Max(RunsEnded, 0);
+    }
 
     /// <summary>Counts a finished run in; returns which bests it set (a faster clear, more gold).</summary>
     public (bool FastestClear, bool MostGold) Add(RunSummary run)
