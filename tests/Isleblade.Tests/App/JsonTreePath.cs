@@ -9,6 +9,20 @@ namespace Isleblade.Tests.App;
 /// </summary>
 public static partial class JsonTreePath
 {
+    /// <summary>The node at the path; null for a JSON null or a path that leads nowhere.</summary>
+    public static JsonNode? Get(JsonNode root, string path)
+    {
+        JsonNode? node = root;
+        foreach (Match step in Step().Matches(path))
+        {
+            node = step.Groups["name"].Success
+                ? (node as JsonObject)?[step.Groups["name"].Value]
+                : node is JsonArray list && int.Parse(step.Groups["index"].Value) is int i && i < list.Count ? list[i] : null;
+        }
+
+        return node;
+    }
+
     /// <summary>Puts <paramref name="value"/> at the path, replacing what was there or adding the member.</summary>
     public static void Set(JsonNode root, string path, JsonNode? value)
     {
