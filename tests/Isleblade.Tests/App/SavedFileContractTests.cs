@@ -1,3 +1,4 @@
+using CsCheck;
 using Isleblade.Engine.App;
 using Isleblade.Tests.Fixtures;
 
@@ -50,6 +51,9 @@ public sealed class SavedFileContractTests : IDisposable
         "not json at all", "", "null", "[1, 2, 3]", "\"settings\"", "42", "\u0000\u0001\u00ff\ufffd{", "{ \"MostGold\": 3", "{} {}",
         new string('[', 200_000) + new string(']', 200_000),
     ];
+
+    // Seeded and bounded here; the bench runs the same cases by the hundred thousand.
+    private const int GeneratedCases = 400;
 
     private readonly TestWorld _test = new();
     private readonly CapturedLog _log = new();
@@ -132,6 +136,11 @@ public sealed class SavedFileContractTests : IDisposable
         Assert.Contains(_log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
         Assert.Equal(file.Defaults, file.Load());
     }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void AnyGeneratedDamageKeepsEveryOtherValueAndSavesBackWhole(SavedFileKind file) =>
+        SavedFileFuzz.Cases.Sample(sample => SavedFileFuzz.Check(file, _test.DataFolder, sample), seed: SavedFileFuzz.SuiteSeed, iter: GeneratedCases, threads: 1);
 
     [Fact]
     public void ValuesThatCannotBeUsedAreNamedInOneWarning()
