@@ -12,7 +12,7 @@ try
 {
     options = DesktopOptions.Parse(args);
 }
-catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
+catch (ArgumentException ex)
 {
     Console.Error.WriteLine($"isleblade: {ex.Message}");
     return 2;
@@ -122,7 +122,7 @@ int exitCode = CrashReport.Guard(
     () => loop?.Recorder);
 recordFile?.Dispose();
 GameLog.Close();
-return exitCode;
+return exitCode == 0 && loop?.ScreenshotFailed == true ? 1 : exitCode;
 
 static int Report(ReplayOutcome outcome)
 {
