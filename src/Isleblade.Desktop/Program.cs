@@ -75,7 +75,7 @@ if (options.ReplayPath is string replayPath)
 
 if (!DisplayProbe.TryFindDisplay(out string problem))
 {
-    Console.Error.WriteLine($"isleblade: cannot open a window: {problem}. On a machine without a screen run it under a virtual X server: xvfb-run -a dotnet run --project src/Isleblade.Desktop -c Release");
+    Console.Error.WriteLine($"isleblade: cannot open a window: {problem}. On a machine without a screen run it under a virtual X server: xvfb-run -a {StartCommand.OfThisProcess()}");
     return 2;
 }
 
