@@ -99,6 +99,7 @@ if (options.RecordPath is string recordPath)
 }
 
 DesktopLoop? loop = null;
+CrashReport.StartCommand = StartCommand.OfThisProcess();
 int exitCode = CrashReport.Guard(
     () =>
     {

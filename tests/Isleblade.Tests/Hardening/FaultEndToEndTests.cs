@@ -46,6 +46,8 @@ public sealed class FaultEndToEndTests : IClassFixture<VirtualDisplay>, IDisposa
         string text = File.ReadAllText(report);
         Assert.Contains($"the fault switch threw in frame {CrashFrame}", text, StringComparison.Ordinal);
         Assert.Contains("FaultSwitch.BeforeFrame", text, StringComparison.Ordinal);
+        // Started through dotnet from the build output: the report's replay line is the source form.
+        Assert.Contains($"dotnet run --project src/Isleblade.Desktop -c Release --replay \"{replay}\"", text, StringComparison.Ordinal);
 
         using (var again = DesktopProcess.Start(EnvironmentWith(fault), "--replay", replay, "--headless"))
         {
