@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using System.Globalization;
+using Isleblade.Bench.Files;
 using Isleblade.Bench.Hardening;
 using Isleblade.Bench.Rendering;
 using Isleblade.Bench.Replay;
@@ -41,6 +42,11 @@ if (args is [WindowSoakRunner.Command, ..])
 if (args is [DesktopFpsRunner.Command, _, _, _, _, ..])
 {
     return DesktopFpsRunner.Run(args);
+}
+
+if (args is [SavedFileFuzzRunner.Command, ..])
+{
+    return SavedFileFuzzRunner.Run(args);
 }
 
 if (args is [StartupRunner.Command, ..])

@@ -13,7 +13,7 @@ try
 {
     options = DesktopOptions.Parse(args);
 }
-catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
+catch (ArgumentException ex)
 {
     Console.Error.WriteLine($"isleblade: {ex.Message}");
     return 2;
@@ -76,7 +76,7 @@ if (options.ReplayPath is string replayPath)
 
 if (!DisplayProbe.TryFindDisplay(out string problem))
 {
-    Console.Error.WriteLine($"isleblade: cannot open a window: {problem}. On a machine without a screen run it under a virtual X server: xvfb-run -a dotnet run --project src/Isleblade.Desktop -c Release");
+    Console.Error.WriteLine($"isleblade: cannot open a window: {problem}. On a machine without a screen run it under a virtual X server: xvfb-run -a {StartCommand.OfThisProcess()}");
     return 2;
 }
 
@@ -100,6 +100,7 @@ if (options.RecordPath is string recordPath)
 }
 
 DesktopLoop? loop = null;
+CrashReport.StartCommand = StartCommand.OfThisProcess();
 int exitCode = CrashReport.Guard(
     () =>
     {
@@ -123,7 +124,7 @@ int exitCode = CrashReport.Guard(
     () => loop?.Recorder);
 recordFile?.Dispose();
 GameLog.Close();
-return exitCode;
+return exitCode == 0 && loop?.ScreenshotFailed == true ? 1 : exitCode;
 
 static int Report(ReplayOutcome outcome)
 {

@@ -54,6 +54,9 @@ internal sealed class DesktopLoop
     /// <summary>How the replay ended when a digest differed; null otherwise.</summary>
     public ReplayOutcome? ReplayMismatch { get; private set; }
 
+    /// <summary>The screenshot asked for could not be written (the run then exits non-zero).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>
     /// Opens the window hidden, at the size given for this run or the default, before the run and
     /// its settings exist: the X server and the GL driver take much of the start-up, and the
@@ -219,13 +222,13 @@ internal sealed class DesktopLoop
         Raylib.EndDrawing();
     }
 
-    private static void WriteScreenshot(string path)
+    private void WriteScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
         Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path))
+            ScreenshotFailed = !Raylib.ExportImage(image, path);
+            if (ScreenshotFailed)
             {
                 GameLog.Error($"the screenshot could not be written to {path}");
             }

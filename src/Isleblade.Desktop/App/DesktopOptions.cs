@@ -70,27 +70,22 @@ public sealed class DesktopOptions
             switch (args[i])
             {
                 case "--frames":
-                    options.Frames = int.Parse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
+                    options.Frames = Number(args, ref i, 1, int.MaxValue, "a number of frames");
                     break;
                 case "--screenshot":
-                    options.ScreenshotPath = Path.GetFullPath(Value(args, ref i));
+                    options.ScreenshotPath = OutputPath(args, ref i);
                     break;
                 case "--autoplay":
                     options.Autoplay = true;
                     break;
                 case "--start-run":
-                    options.StartRun = int.Parse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture);
-                    if (options.StartRun >= Game.Content.LevelScene.LevelNames.Length)
-                    {
-                        throw new ArgumentException($"--start-run takes a level of the run from 0 to {Game.Content.LevelScene.LevelNames.Length - 1}.");
-                    }
-
+                    options.StartRun = Number(args, ref i, 0, Game.Content.LevelScene.LevelNames.Length - 1, "a level of the run");
                     break;
                 case "--check-screenshot":
                     options.CheckScreenshotPath = Path.GetFullPath(Value(args, ref i));
                     break;
                 case "--record":
-                    options.RecordPath = Path.GetFullPath(Value(args, ref i));
+                    options.RecordPath = OutputPath(args, ref i);
                     break;
                 case "--replay":
                     options.ReplayPath = Path.GetFullPath(Value(args, ref i));
@@ -102,7 +97,7 @@ public sealed class DesktopOptions
                     options.PrintVersion = true;
                     break;
                 case "--write-icon":
-                    options.WriteIconPath = Path.GetFullPath(Value(args, ref i));
+                    options.WriteIconPath = OutputPath(args, ref i);
                     break;
                 case "--self-check":
                     options.SelfCheck = true;
@@ -146,6 +141,31 @@ public sealed class DesktopOptions
         }
 
         return (width, height);
+    }
+
+    // A whole number in its range, or a message that names the option, the range and what was given.
+    private static int Number(IReadOnlyList<string> args, ref int i, int min, int max, string what)
+    {
+        string option = args[i];
+        string value = Value(args, ref i);
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number) || number < min || number > max)
+        {
+            throw new ArgumentException($"{option} takes {what}, a whole number from {min} to {max}, not \"{value}\".");
+        }
+
+        return number;
+    }
+
+    // A file the game will write: refused now, before any frame, when a folder stands there or its folder is missing.
+    private static string OutputPath(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string path = Path.GetFullPath(Value(args, ref i));
+        string? folder = Path.GetDirectoryName(path);
+        string? problem = Directory.Exists(path) ? $"{path} is a folder"
+            : folder is not null && !Directory.Exists(folder) ? $"the folder {folder} does not exist (it is not made for you)"
+            : null;
+        return problem is null ? path : throw new ArgumentException($"{option} cannot write its file: {problem}.");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -85,7 +85,6 @@ internal static class GameIcon
     /// </summary>
     public static bool Write(string path, int size)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
         bool ico = path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase);
         string pngPath = ico ? path + ".png" : path;
         Image image = ToImage(size);

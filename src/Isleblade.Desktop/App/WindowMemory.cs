@@ -59,32 +59,40 @@ internal sealed class WindowMemory
         }
     }
 
-    /// <summary>The size to open the window at, before any monitor can be asked.</summary>
+    // The saved place is a hand-editable number, never trusted: it is held to today's monitors.
+    private WindowRect? Fitted => Saved?.FitOnto(Monitors());
+
+    /// <summary>The size to open the window at: the saved one held to the monitors (with none known yet, to the largest usual screen).</summary>
     public (int Width, int Height) OpeningSize() =>
-        _forThisRun ?? (Saved is WindowRect saved ? (saved.Width, saved.Height) : (DefaultWidth, DefaultHeight));
+        _forThisRun ?? (Fitted is WindowRect fitted ? (fitted.Width, fitted.Height) : (DefaultWidth, DefaultHeight));
 
     /// <summary>Right after the window opened: the remembered place, fitted onto today's monitors.</summary>
     public void Restore()
     {
-        if (_forThisRun is not null || Saved is not WindowRect saved)
+        if (_forThisRun is not null || Fitted is not WindowRect fitted)
         {
             return;
         }
 
-        var monitors = new List<WindowRect>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            System.Numerics.Vector2 at = Raylib.GetMonitorPosition(i);
-            monitors.Add(new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-
-        WindowRect fitted = saved.FitOnto(monitors);
-        if (fitted.Width != saved.Width || fitted.Height != saved.Height)
+        if (Raylib.GetScreenWidth() != fitted.Width || Raylib.GetScreenHeight() != fitted.Height)
         {
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
         }
 
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    // Monitors can be asked only once the window system is up; before that there are none.
+    private static List<WindowRect> Monitors()
+    {
+        var monitors = new List<WindowRect>();
+        for (int i = 0; Raylib.IsWindowReady() && i < Raylib.GetMonitorCount(); i++)
+        {
+            System.Numerics.Vector2 at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
     }
 
     /// <summary>Once per frame: notes the window's place while it is a window (full screen keeps the last one).</summary>

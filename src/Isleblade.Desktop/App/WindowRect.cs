@@ -3,15 +3,19 @@ namespace Isleblade.Desktop.App;
 /// <summary>A window's or a monitor's place and size in desktop pixels.</summary>
 public readonly record struct WindowRect(int X, int Y, int Width, int Height)
 {
+    /// <summary>What a window is held to when no monitor can be asked: the largest usual screen.</summary>
+    public static readonly WindowRect LargestUsualScreen = new(0, 0, 3840, 2160);
+
     /// <summary>
     /// The window as remembered, moved and shrunk to lie on the monitor that holds most of it; one
-    /// on no monitor (unplugged since) opens in the middle of the first.
+    /// on no monitor (unplugged since) opens in the middle of the first. With no monitors known,
+    /// the place is kept and the size held to <see cref="LargestUsualScreen"/>.
     /// </summary>
     public WindowRect FitOnto(IReadOnlyList<WindowRect> monitors)
     {
         if (monitors.Count == 0)
         {
-            return this;
+            return this with { Width = Math.Clamp(Width, 1, LargestUsualScreen.Width), Height = Math.Clamp(Height, 1, LargestUsualScreen.Height) };
         }
 
         WindowRect best = monitors[0];

@@ -13,6 +13,9 @@ public static class CrashReport
     /// <summary>The process exit code after a crash.</summary>
     public const int CrashExitCode = 1;
 
+    /// <summary>How the player started the game, so the report's replay line can be typed as it stands.</summary>
+    public static string StartCommand { get; set; } = "isleblade";
+
     /// <summary>
     /// Runs <paramref name="loop"/>; returns 0 when it ends, or writes a report (and the crash
     /// replay of <paramref name="recorder"/>'s recorder, when there is one) and returns <see cref="CrashExitCode"/>.
@@ -40,7 +43,7 @@ public static class CrashReport
         string? replay = recorder is null ? null : WriteReplay(Path.ChangeExtension(path, ".replay"), recorder, exception);
         string howTo = replay is null
             ? string.Empty
-            : $"{Environment.NewLine}To see it happen again: isleblade --replay \"{replay}\" (add --headless for no window)." +
+            : $"{Environment.NewLine}To see it happen again: {StartCommand} --replay \"{replay}\" (add --headless for no window)." +
               $"{Environment.NewLine}When you report it, attach both files: {Path.GetFileName(path)} and {Path.GetFileName(replay)}.{Environment.NewLine}";
         try
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Isleblade.Engine.App;
 
@@ -43,46 +42,10 @@ public static class SaveFiles
     }
 
     /// <summary>
-    /// Reads a JSON record and checks it with <paramref name="problemOf"/> (null when sound). A file
-    /// that cannot be read, is not <paramref name="what"/> or fails the check is renamed aside, never
-    /// deleted, and logged with <paramref name="instead"/>, what the game uses in its place; the result
-    /// is then null, and <paramref name="mayWrite"/> says whether the path is free to write again (a
-    /// file that could not be moved aside is left alone: writing over it would lose it).
-    /// </summary>
-    public static T? ReadOrSetAside<T>(string path, string what, Func<T, string?> problemOf, string instead, out bool mayWrite)
-        where T : class
-    {
-        mayWrite = true;
-        string? problem = TryReadRecord(path, what, out T? read);
-        problem ??= read is null ? "is empty" : problemOf(read);
-        if (problem is null)
-        {
-            return read;
-        }
-
-        mayWrite = SetAside(path, problem, instead);
-        return null;
-    }
-
-    /// <summary>
-    /// Renames a file that <paramref name="problem"/> makes useless aside and logs it with
-    /// <paramref name="instead"/>; false when it could not be moved (then it is left as it is,
-    /// and must not be written over).
-    /// </summary>
-    public static bool SetAside(string path, string problem, string instead)
-    {
-        string? asidePath = KeepAside(path);
-        GameLog.Warn(asidePath is not null
-            ? $"{path} {problem}; kept as {asidePath}, and {instead} take its place"
-            : $"{path} {problem}; it could not be moved aside, so it is left as it is and {instead} are used without saving over it");
-        return asidePath is not null;
-    }
-
-    /// <summary>
     /// Writes a JSON record through <see cref="WriteAllTextAtomic"/>; a folder that refuses the file
-    /// is logged and leaves <paramref name="what"/> in memory only.
+    /// is logged and leaves the record in memory only.
     /// </summary>
-    public static void TryWriteRecord<T>(string path, T record, string what)
+    public static void TryWriteRecord<T>(string path, T record)
     {
         try
         {
@@ -90,9 +53,15 @@ public static class SaveFiles
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            GameLog.Warn($"{path} cannot be written ({ex.Message}); {what} are kept in memory only");
+            GameLog.Warn($"{path} cannot be written ({WhyNot(path, ex)}); what it would hold is kept in memory only");
         }
     }
+
+    /// <summary>
+    /// Why a file at <paramref name="path"/> could not be read or written, for a message after the
+    /// path: "is a folder" when one stands there (the platform's own text says "access denied").
+    /// </summary>
+    public static string WhyNot(string path, Exception ex) => Directory.Exists(path) ? "it is a folder" : ex.Message;
 
     /// <summary>The temporary file that <see cref="WriteAllTextAtomic"/> writes before the rename.</summary>
     public static string TemporaryPathFor(string path) => path + ".tmp";
@@ -117,7 +86,7 @@ public static class SaveFiles
     /// Renames a damaged file aside as <c>NAME.broken-YYYYMMDDTHHMMSSZ</c> (never deletes it) and
     /// returns the new path, or null when it could not be moved.
     /// </summary>
-    private static string? KeepAside(string path)
+    public static string? KeepAside(string path)
     {
         string target = UnusedStampedPath($"{path}.broken-", string.Empty);
         try
@@ -129,32 +98,6 @@ public static class SaveFiles
         {
             return null;
         }
-    }
-
-    // What is wrong with the file, for the log after its path; null when the record was parsed.
-    private static string? TryReadRecord<T>(string path, string what, out T? record)
-    {
-        record = default;
-        string text;
-        try
-        {
-            text = ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"cannot be read ({ex.Message})";
-        }
-
-        try
-        {
-            record = JsonRecords.Deserialize<T>(text);
-        }
-        catch (JsonException ex)
-        {
-            return $"is not {what} ({ex.Message})";
-        }
-
-        return null;
     }
 
     private static void TryDelete(string path)

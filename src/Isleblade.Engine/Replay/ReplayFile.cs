@@ -1,16 +1,19 @@
+using System.Buffers.Binary;
 using System.Globalization;
+using Isleblade.Engine.App;
 
 namespace Isleblade.Engine.Replay;
 
 /// <summary>
 /// A replay file read whole and checked before any frame runs: the magic bytes, the format
 /// version, the header, then records (kind, length, payload) of frames, digests and one end
-/// record. Anything else (another version, a cut-off file, junk) is a <see cref="ReplayFileException"/>.
+/// record, and a checksum of all the bytes before it. Anything else (another version, a cut-off
+/// file, junk, a changed bit) is a <see cref="ReplayFileException"/>.
 /// </summary>
 public sealed class ReplayFile
 {
     /// <summary>The format this game writes and reads.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     internal const byte HeaderRecord = 0;
     internal const byte FrameRecord = 1;
@@ -51,7 +54,7 @@ public sealed class ReplayFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ReplayFileException($"cannot be read ({ex.Message})");
+            throw new ReplayFileException($"cannot be read ({SaveFiles.WhyNot(path, ex)})");
         }
 
         return Parse(data);
@@ -122,9 +125,19 @@ public sealed class ReplayFile
                     int total = part.ReadInt();
                     string? crashType = part.ReadText();
                     string? crashMessage = part.ReadText();
-                    if (total != frames.Count || !reader.AtEnd)
+                    if (total != frames.Count || reader.Remaining > ReplayOutput.ChecksumBytes)
                     {
                         throw new ReplayFileException("is damaged (its end record does not match its frames)");
+                    }
+
+                    if (reader.Remaining < ReplayOutput.ChecksumBytes)
+                    {
+                        throw new ReplayFileException("is cut off after its end record (its checksum is missing)");
+                    }
+
+                    if (ReplayOutput.ChecksumOf(data.AsSpan(0, reader.Position)) != BinaryPrimitives.ReadUInt64LittleEndian(data.AsSpan(reader.Position)))
+                    {
+                        throw new ReplayFileException("is damaged (its bytes do not match its checksum: it changed after it was written)");
                     }
 
                     return new ReplayFile(data, header, frames, digests, crashType, crashMessage);

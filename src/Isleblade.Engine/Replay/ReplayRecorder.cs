@@ -18,7 +18,7 @@ public sealed class ReplayRecorder : IDisposable
 
     private readonly ReplayHeader _header;
     private readonly StateDigest _digest;
-    private readonly Stream? _file;
+    private readonly ReplayOutput? _file;
     private readonly ReplayRing _ring;
     private readonly ReplayFrameCodec _codec = new();
     private readonly ReplayBytes _payload = new();
@@ -34,7 +34,7 @@ public sealed class ReplayRecorder : IDisposable
     {
         _header = header;
         _digest = new StateDigest(values);
-        _file = file;
+        _file = file is null ? null : new ReplayOutput(file);
         _ring = new ReplayRing(crashBufferBytes, DigestEvery * ReplayFrameCodec.SmallestRecord);
         if (_file is not null)
         {
@@ -98,16 +98,18 @@ public sealed class ReplayRecorder : IDisposable
     public void WriteCrashReplay(Stream to, Exception exception)
     {
         int first = _ring.FirstFrame;
-        WriteStart(to, _header with { FirstFrame = Math.Max(0, first) });
-        _ring.CopyTo(to);
+        var output = new ReplayOutput(to);
+        WriteStart(output, _header with { FirstFrame = Math.Max(0, first) });
+        _ring.CopyTo(output);
         var end = new ReplayBytes();
         var payload = new ReplayBytes();
         WriteEnd(payload, first < 0 ? 0 : Frames - first, exception);
         end.WriteRecord(ReplayFile.EndRecord, payload);
-        to.Write(end.Written);
+        output.Write(end.Written);
+        output.Seal();
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => _file?.Stream.Dispose();
 
     private void WriteDigest(World world)
     {
@@ -131,7 +133,8 @@ public sealed class ReplayRecorder : IDisposable
         _record.Clear();
         _record.WriteRecord(ReplayFile.EndRecord, _payload);
         _file?.Write(_record.Written);
-        _file?.Flush();
+        _file?.Seal();
+        _file?.Stream.Flush();
         _finished = true;
     }
 
@@ -150,7 +153,7 @@ public sealed class ReplayRecorder : IDisposable
         into.WriteText(exception?.Message);
     }
 
-    private static void WriteStart(Stream to, ReplayHeader header)
+    private static void WriteStart(ReplayOutput to, ReplayHeader header)
     {
         var bytes = new ReplayBytes();
         bytes.WriteBytes(ReplayFile.Magic);

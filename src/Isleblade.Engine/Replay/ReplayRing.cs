@@ -52,7 +52,7 @@ internal sealed class ReplayRing
     }
 
     /// <summary>Writes the kept blocks, oldest first.</summary>
-    public void CopyTo(Stream to)
+    public void CopyTo(ReplayOutput to)
     {
         if (_blocks.Count == 0)
         {
@@ -63,7 +63,7 @@ internal sealed class ReplayRing
         int at = (int)(start % _bytes.Length);
         int length = (int)(_written - start);
         int first = Math.Min(length, _bytes.Length - at);
-        to.Write(_bytes, at, first);
-        to.Write(_bytes, 0, length - first);
+        to.Write(_bytes.AsSpan(at, first));
+        to.Write(_bytes.AsSpan(0, length - first));
     }
 }

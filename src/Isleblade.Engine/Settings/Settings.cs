@@ -28,6 +28,7 @@ public sealed class Settings
     private int _frameRate = 30;
     private float _interfaceSize = 1f;
     private int _gameSpeed = 100;
+    private TouchControlsMode _touchControls;
 
     /// <summary>The volumes the audio plays with; the file keeps them as three flat fields.</summary>
     [JsonIgnore]
@@ -91,8 +92,12 @@ public sealed class Settings
         set => _gameSpeed = GameSpeeds.MinBy(speed => Math.Abs((long)speed - value));
     }
 
-    [JsonConverter(typeof(JsonStringEnumConverter<TouchControlsMode>))]
-    public TouchControlsMode TouchControls { get; set; }
+    /// <summary>A mode this build does not know (a number in a hand-edited file) is <see cref="TouchControlsMode.Auto"/>.</summary>
+    public TouchControlsMode TouchControls
+    {
+        get => _touchControls;
+        set => _touchControls = Enum.IsDefined(value) ? value : TouchControlsMode.Auto;
+    }
 
     /// <summary>The window's last place and size in screen pixels; a width of 0 means none was kept yet.</summary>
     public int WindowX { get; set; }

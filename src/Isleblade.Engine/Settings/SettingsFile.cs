@@ -3,23 +3,21 @@ using Isleblade.Engine.App;
 namespace Isleblade.Engine.Settings;
 
 /// <summary>
-/// <c>settings.json</c> beside the log in the data folder. A file that cannot be read or parsed is
-/// renamed aside (never deleted) and the defaults take its place; every write goes through a
-/// temporary file, so a crash mid-write keeps the old settings.
+/// <c>settings.json</c> beside the log in the data folder, read and written as a <see cref="SavedFile{T}"/>:
+/// a value that cannot be used keeps its default, the rest of the player's settings stay.
 /// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    private static readonly SavedFile<Settings> File = new(PathInDataFolder, "a settings record", "the default settings");
+
     public static string PathInDataFolder() => Path.Combine(AppPaths.DataFolder, FileName);
 
-    /// <summary>The settings in the file; the defaults (written out) when it is missing or broken.</summary>
+    /// <summary>The settings in the file; the defaults (written out) when it is missing or set aside.</summary>
     public static Settings Load()
     {
-        string path = PathInDataFolder();
-        bool mayWrite = true;
-        if (SaveFiles.Exists(path)
-            && SaveFiles.ReadOrSetAside<Settings>(path, "a settings record", _ => null, "the default settings", out mayWrite) is Settings read)
+        if (File.Read(out bool mayWrite) is Settings read)
         {
             return read;
         }
@@ -34,5 +32,5 @@ public static class SettingsFile
     }
 
     /// <summary>Writes the settings; a folder that refuses the file leaves them in memory only.</summary>
-    public static void Save(Settings settings) => SaveFiles.TryWriteRecord(PathInDataFolder(), settings, "the settings");
+    public static void Save(Settings settings) => File.Write(settings);
 }

@@ -37,6 +37,7 @@ public sealed class GameRun : IDisposable
         GameScenes.Register(World);
         SettingsSystem.Of(World).Load();
         FocusPause.Of(World);
+        FaultSwitch.AddTo(World, () => RunStatsFile.Record(new RunSummary(RunEnd.Defeated, 0, 3, 0, 1, 1f)));
     }
 
     public World World { get; }

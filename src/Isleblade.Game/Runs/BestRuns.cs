@@ -18,6 +18,20 @@ public sealed class BestRuns
     /// <summary>The marks of level 0, 1, ... as far as any level has been cleared.</summary>
     public List<LevelMarks> Levels = [];
 
+    /// <summary>Sets each figure that cannot stand (negative, zero or endless time, negative count) back to none, level marks too.</summary>
+    public void ForgetUnsoundFigures()
+    {
+        if (FastestClearSeconds is not (> 0f and < float.PositiveInfinity))
+        {
+            FastestClearSeconds = null;
+        }
+
+        MostGold = Math.Max(MostGold, 0);
+        RunsEnded = Math.Max(RunsEnded, 0);
+        Levels = [.. (Levels ?? []).Select(marks => marks ?? new LevelMarks())];
+        Levels.ForEach(marks => marks.Mend());
+    }
+
     /// <summary>The marks of <paramref name="level"/>, made empty when none are kept yet.</summary>
     public LevelMarks MarksOf(int level)
     {
@@ -38,13 +52,6 @@ public sealed class BestRuns
         return (previous, marks.Add(clear));
     }
 
-    /// <summary>Whether a file's values can stand: no negative or endless figures. Level marks are mended one by one instead.</summary>
-    public bool IsSound()
-    {
-        Levels = [.. (Levels ?? []).Select(marks => marks ?? new LevelMarks())];
-        Levels.ForEach(marks => marks.Mend());
-        return FastestClearSeconds is null or (> 0f and < float.PositiveInfinity) && MostGold >= 0 && RunsEnded >= 0;
-    }
 
     /// <summary>Counts a finished run in; returns which bests it set (a faster clear, more gold). A slowed run sets none.</summary>
     public (bool FastestClear, bool MostGold) Add(RunSummary run)

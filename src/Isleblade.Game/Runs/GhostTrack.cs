@@ -134,7 +134,8 @@ public sealed class GhostTrack
             return null;
         }
 
-        SaveFiles.SetAside(path, "is no ghost track", "no ghost");
+        string? aside = SaveFiles.KeepAside(path);
+        GameLog.Warn(aside is not null ? $"{path} is no ghost track; kept as {aside}, and the level has no ghost" : $"{path} is no ghost track; the level has no ghost");
         return null;
     }
 

@@ -3,13 +3,15 @@ using Isleblade.Engine.App;
 namespace Isleblade.Game.Runs;
 
 /// <summary>
-/// <c>profile.json</c> beside the other saves in the data folder, read and written the way they
-/// are: a file that cannot be read or holds impossible figures is kept aside and a fresh profile
-/// takes its place; every write goes through a temporary file and a rename.
+/// <c>profile.json</c> beside the other saves in the data folder, read and written as a
+/// <see cref="SavedFile{T}"/>: a value that cannot stand goes back to its default on its own, a
+/// file that is no profile at all is kept aside, and every write goes through a temporary file.
 /// </summary>
 public static class ProfileFile
 {
     public const string FileName = "profile.json";
+
+    private static readonly SavedFile<Profile> File = new(PathInDataFolder, "a profile", "a fresh profile");
 
     public static string PathInDataFolder() => Path.Combine(AppPaths.DataFolder, FileName);
 
@@ -23,19 +25,11 @@ public static class ProfileFile
         change(profile);
         if (mayWrite)
         {
-            SaveFiles.TryWriteRecord(PathInDataFolder(), profile, "the purse and the wardrobe");
+            File.Write(profile);
         }
 
         return profile;
     }
 
-    private static Profile Read(out bool mayWrite)
-    {
-        mayWrite = true;
-        string path = PathInDataFolder();
-        return SaveFiles.Exists(path)
-            && SaveFiles.ReadOrSetAside<Profile>(path, "a profile", _ => null, "a fresh profile", out mayWrite) is Profile read
-            ? read.Mended()
-            : new Profile();
-    }
+    private static Profile Read(out bool mayWrite) => (File.Read(out mayWrite) ?? new Profile()).Mended();
 }

@@ -3,17 +3,18 @@ using Isleblade.Engine.App;
 namespace Isleblade.Game.Runs;
 
 /// <summary>
-/// <c>stats.json</c> beside the save file in the data folder. A file that cannot be read, is not a
-/// record of best runs or holds impossible figures is renamed aside (never deleted) and counting
-/// starts again; every write goes through a temporary file, so a crash mid-write keeps the old one.
+/// <c>stats.json</c> beside the save file in the data folder, read and written as a <see cref="SavedFile{T}"/>.
+/// A figure that cannot stand (negative, endless) counts from nothing again on its own.
 /// </summary>
 public static class RunStatsFile
 {
     public const string FileName = "stats.json";
 
+    private static readonly SavedFile<BestRuns> File = new(PathInDataFolder, "a record of best runs", "fresh best runs");
+
     public static string PathInDataFolder() => Path.Combine(AppPaths.DataFolder, FileName);
 
-    /// <summary>The best runs in the file; empty ones when it is missing or broken.</summary>
+    /// <summary>The best runs in the file; empty ones when it is missing or set aside.</summary>
     public static BestRuns Load() => Read(out _);
 
     /// <summary>Adds a finished run to the file's bests and writes them; returns the bests and which ones the run set.</summary>
@@ -23,7 +24,7 @@ public static class RunStatsFile
         (bool fastest, bool richest) = best.Add(run);
         if (mayWrite)
         {
-            Save(best);
+            File.Write(best);
         }
 
         return (best, fastest, richest);
@@ -42,21 +43,16 @@ public static class RunStatsFile
         (float? previous, bool fastest) = best.AddLevel(clear);
         if (mayWrite)
         {
-            Save(best);
+            File.Write(best);
         }
 
         return (marks, previous, fastest);
     }
 
-    private static void Save(BestRuns best) => SaveFiles.TryWriteRecord(PathInDataFolder(), best, "the best runs");
-
     private static BestRuns Read(out bool mayWrite)
     {
-        mayWrite = true;
-        string path = PathInDataFolder();
-        return SaveFiles.Exists(path)
-            && SaveFiles.ReadOrSetAside<BestRuns>(path, "a record of best runs", best => best.IsSound() ? null : "holds a negative or endless figure", "fresh best runs", out mayWrite) is BestRuns read
-            ? read
-            : new BestRuns();
+        BestRuns best = File.Read(out mayWrite) ?? new BestRuns();
+        best.ForgetUnsoundFigures();
+        return best;
     }
 }

@@ -43,6 +43,25 @@ public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         Assert.Contains($"window 960x540, scene drawn at {drawn}", output, StringComparison.Ordinal);
     }
 
+    [XvfbTheory]
+    [InlineData(100000, 100000)]
+    [InlineData(16384, 600)]
+    [InlineData(2000, 16384)]
+    public void ASavedWindowLargerThanTheScreenIsHeldToItBeforeTheFirstFrame(int width, int height)
+    {
+        File.WriteAllText(SettingsPath, $$"""{ "WindowX": 0, "WindowY": 0, "WindowWidth": {{width}}, "WindowHeight": {{height}} }""");
+
+        using var game = DesktopProcess.Start(Environment, "--report-startup", "--frames", "3");
+        (int exitCode, string output, string error) = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        System.Text.RegularExpressions.Match window = System.Text.RegularExpressions.Regex.Match(output, @"window (\d+)x(\d+), scene drawn at");
+        Assert.True(window.Success, output);
+        Assert.InRange(int.Parse(window.Groups[1].Value), 1, Math.Min(width, 1280));
+        Assert.InRange(int.Parse(window.Groups[2].Value), 1, Math.Min(height, 720));
+        Assert.DoesNotContain("incomplete attachment", output + error, StringComparison.Ordinal);
+    }
+
     [XvfbTheory(AlsoNeeds = XvfbLookup.Xdotool)]
     [InlineData("l", "L")]
     public void AKeyBoundThroughTheSettingsPanelIsSavedAndTakesItsPlace(string pressed, string saved)

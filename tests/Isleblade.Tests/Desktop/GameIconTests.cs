@@ -9,6 +9,9 @@ public sealed class GameIconTests : IDisposable
 {
     private readonly ScratchFolder _scratch = new();
 
+    // The icon is written only into a folder that is there: it makes none.
+    public GameIconTests() => Directory.CreateDirectory(_scratch.Path);
+
     private string Folder => _scratch.Path;
 
     public void Dispose() => _scratch.Dispose();

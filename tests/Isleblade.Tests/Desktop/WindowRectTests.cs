@@ -20,6 +20,15 @@ public sealed class WindowRectTests
     }
 
     [Theory]
+    [InlineData(10, 20, 100000, 100000, 10, 20, 3840, 2160)]
+    [InlineData(10, 20, 1280, 720, 10, 20, 1280, 720)]
+    [InlineData(0, 0, 5000, 300, 0, 0, 3840, 300)]
+    public void WithNoMonitorKnownTheSizeIsHeldToTheLargestUsualScreen(int x, int y, int width, int height, int fx, int fy, int fw, int fh)
+    {
+        Assert.Equal(new WindowRect(fx, fy, fw, fh), new WindowRect(x, y, width, height).FitOnto([]));
+    }
+
+    [Theory]
     [InlineData("1280x720", 1280, 720)]
     [InlineData("800X600", 800, 600)]
     public void TheWindowOptionSetsTheSizeForOneRun(string value, int width, int height)

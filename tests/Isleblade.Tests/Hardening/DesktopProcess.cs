@@ -64,6 +64,13 @@ public sealed class DesktopProcess : IDisposable
         return (_process.ExitCode, _stdout.Result, _stderr.Result);
     }
 
+    /// <summary>Ends the game as <c>kill -9</c> does: no exit code of its own, no clean-up, mid-write if it was writing.</summary>
+    public void KillHard()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)

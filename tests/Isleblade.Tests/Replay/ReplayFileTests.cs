@@ -16,6 +16,7 @@ public sealed class ReplayFileTests : IDisposable
         { "empty", "is empty", true },
         { "cut in the middle of a record", "is cut off or damaged (", true },
         { "cut after a whole frame", "is cut off after frame 60 (its end record is missing)", false },
+        { "cut after the end record", "is cut off after its end record (its checksum is missing)", true },
         { "another format version", $"is in replay format version 9; this game reads version {ReplayFile.FormatVersion}", true },
         { "junk", "is not an Isleblade replay file", true },
         { "junk after the header", "is damaged (a record of unknown kind", false },
@@ -39,6 +40,50 @@ public sealed class ReplayFileTests : IDisposable
             string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Equal($"isleblade: replay: the file {path} {refused.Message}.", line);
         }
+    }
+
+    [Fact]
+    public void EverySingleBitFlipIsFoundBeforeAnyFrameIsReplayed()
+    {
+        byte[] file = RecordedRun.Record(60).Bytes;
+        int unnoticed = 0;
+        for (int bit = 0; bit < file.Length * 8; bit++)
+        {
+            byte[] flipped = [.. file];
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            if (Record.Exception(() => ReplayFile.Parse(flipped)) is not ReplayFileException)
+            {
+                unnoticed++;
+            }
+        }
+
+        Assert.Equal(0, unnoticed);
+    }
+
+    [Fact]
+    public void AFlippedBitInsideAFrameEndsTheReplayWithTwoAsADamagedFile()
+    {
+        (byte[] start, List<(byte Kind, byte[] Bytes)> records) = ReplayRecords.Split(RecordedRun.Record(120).Bytes);
+        byte[] file = ReplayRecords.Sealed([.. start, .. records.SelectMany(r => r.Bytes)]);
+        // The last byte of frame 10's record: a value the frame decodes either way.
+        int at = start.Length + records.Take(11).Sum(r => r.Bytes.Length) - 1;
+        file[at] ^= 0x10;
+        string path = Path.Combine(_test.DataFolder, "flipped.replay");
+        File.WriteAllBytes(path, file);
+
+        (int exitCode, _, string error) = RunGame("--replay", path, "--headless");
+
+        Assert.Equal(ReplayOutcome.BadFile, exitCode);
+        Assert.Equal($"isleblade: replay: the file {path} is damaged (its bytes do not match its checksum: it changed after it was written).", error.Trim());
+    }
+
+    [Fact]
+    public void AFolderGivenAsTheReplayIsCalledAFolder()
+    {
+        (int exitCode, _, string error) = RunGame("--replay", _test.DataFolder, "--headless");
+
+        Assert.Equal(ReplayOutcome.BadFile, exitCode);
+        Assert.Equal($"isleblade: replay: the file {_test.DataFolder} cannot be read (it is a folder).", error.Trim());
     }
 
     [Fact]
@@ -72,6 +117,8 @@ public sealed class ReplayFileTests : IDisposable
                 return file[..(file.Length / 2)];
             case "cut after a whole frame":
                 return [.. start, .. records.Take(62).SelectMany(r => r.Bytes)];
+            case "cut after the end record":
+                return file[..^3];
             case "another format version":
                 byte[] other = [.. file];
                 other[ReplayFile.Magic.Length] = 9;

@@ -7,7 +7,7 @@ namespace Isleblade.Tests.Replay;
 /// <summary>Replay files taken apart record by record, to make the damaged and altered files the tests need.</summary>
 public static partial class ReplayRecords
 {
-    /// <summary>The magic, the version and the header; then each record as (kind, the record's bytes).</summary>
+    /// <summary>The magic, the version and the header; then each record as (kind, the record's bytes), up to the end record (the checksum after it left out).</summary>
     public static (byte[] Start, List<(byte Kind, byte[] Bytes)> Records) Split(byte[] file)
     {
         var reader = new ReplayReader(file, ReplayFile.Magic.Length, file.Length);
@@ -28,6 +28,10 @@ public static partial class ReplayRecords
             }
 
             records.Add((kind, file[at..end]));
+            if (kind == ReplayFile.EndRecord)
+            {
+                break;
+            }
         }
 
         return (file[..start], records);
@@ -49,7 +53,16 @@ public static partial class ReplayRecords
             output.Write(kind == ReplayFile.FrameRecord ? replacements.Dequeue() : bytes);
         }
 
-        return output.ToArray();
+        return Sealed(output.ToArray());
+    }
+
+    /// <summary>A file put together by a test, with the checksum the game writes after its end record.</summary>
+    public static byte[] Sealed(byte[] unsealed)
+    {
+        var output = new ReplayOutput(new MemoryStream());
+        output.Write(unsealed);
+        output.Seal();
+        return ((MemoryStream)output.Stream).ToArray();
     }
 
     /// <summary>The frame a replay's line names ("frame 509: ...").</summary>

@@ -35,26 +35,20 @@ public sealed class RunStatsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("[1, 2]")]
-    [InlineData("null")]
-    [InlineData("""{ "MostGold": "lots" }""")]
-    [InlineData("""{ "MostGold": -4 }""")]
-    [InlineData("""{ "FastestClearSeconds": -3 }""")]
-    [InlineData("""{ "FastestClearSeconds": 0 }""")]
-    [InlineData("""{ "FastestClearSeconds": 1e39 }""")]
-    public void ABrokenFileIsKeptAsideAndTheCountingStartsAgain(string content)
+    [InlineData("""{ "FastestClearSeconds": 80, "MostGold": -4, "RunsEnded": 3 }""", 80f, 0, 3)]
+    [InlineData("""{ "FastestClearSeconds": -3, "MostGold": 12, "RunsEnded": 3 }""", null, 12, 3)]
+    [InlineData("""{ "FastestClearSeconds": 0, "MostGold": 12, "RunsEnded": -1 }""", null, 12, 0)]
+    [InlineData("""{ "FastestClearSeconds": 1e39, "MostGold": "lots", "RunsEnded": 3 }""", null, 0, 3)]
+    public void AFigureThatCannotStandCountsFromNothingOnItsOwn(string content, float? fastest, int gold, int runs)
     {
         File.WriteAllText(StatsPath, content);
 
         (BestRuns best, _, bool mostGold) = RunStatsFile.Record(new RunSummary(RunEnd.Defeated, 0, 3, 1, 7, 30f));
 
-        Assert.Equal((7, 1), (best.MostGold, best.RunsEnded));
-        Assert.True(mostGold);
-        string aside = Assert.Single(Directory.GetFiles(_test.DataFolder, "stats.json.broken-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Equal(1, RunStatsFile.Load().RunsEnded);
-        Assert.Contains(_log.Lines, line => line.Contains(StatsPath, StringComparison.Ordinal) && line.Contains("kept as", StringComparison.Ordinal));
+        Assert.Equal((fastest, Math.Max(gold, 7), runs + 1), (best.FastestClearSeconds, best.MostGold, best.RunsEnded));
+        Assert.Equal(gold < 7, mostGold);
+        Assert.Empty(Directory.GetFiles(_test.DataFolder, "stats.json.broken-*"));
+        Assert.Equal(runs + 1, RunStatsFile.Load().RunsEnded);
     }
 
     [Fact]

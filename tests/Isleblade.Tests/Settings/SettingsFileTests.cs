@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Audio;
+using Isleblade.Engine.Input;
 using Isleblade.Engine.Settings;
 using Isleblade.Tests.Fixtures;
 
@@ -96,13 +97,8 @@ public sealed class SettingsFileTests : IDisposable
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("null")]
-    [InlineData("""{ "MasterVolume": "loud" }""")]
-    [InlineData("""{ "FullScreen": 1 }""")]
     [InlineData("""{ "MasterVolume": 0.3""")]
-    [InlineData("""{ "TouchControls": "sometimes" }""")]
-    public void ABrokenFileIsKeptAsideAndTheDefaultsTakeItsPlace(string broken)
+    public void ABrokenFileIsKeptAsideAndTheDefaultsAreWrittenInItsPlace(string broken)
     {
         File.WriteAllText(SettingsPath, broken);
         SettingsSystem settings = SettingsSystem.Of(_test.World);
@@ -120,6 +116,25 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.7f, SettingsFile.Load().MusicVolume);
         Assert.Contains(_log.Lines, line => line.StartsWith("warning: ", StringComparison.Ordinal) && line.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "MusicVolume": 0.2, "MasterVolume": "loud", "Bindings": null }""")]
+    [InlineData("""{ "MusicVolume": 0.2, "FullScreen": 1, "Bindings": { "Actions": null } }""")]
+    [InlineData("""{ "MusicVolume": 0.2, "TouchControls": "Sideways", "Bindings": { "Actions": { "Dance": { "Primary": "Q" } } } }""")]
+    [InlineData("""{ "MusicVolume": 0.2, "TouchControls": 7, "Bindings": { "Actions": { "Jump": { "Primary": "H" } } } }""")]
+    public void AValueThatCannotBeUsedKeepsItsDefaultAndTheRestOfTheFileStays(string json)
+    {
+        File.WriteAllText(SettingsPath, json);
+
+        var read = SettingsFile.Load();
+
+        Assert.Equal((0.2f, 1f, false, TouchControlsMode.Auto), (read.MusicVolume, read.MasterVolume, read.FullScreen, read.TouchControls));
+        Assert.Equal(("S", "Down"), (read.Bindings[InputAction.WalkDown].Primary, read.Bindings[InputAction.WalkDown].Secondary));
+        Assert.Equal(json.Contains("\"H\"", StringComparison.Ordinal) ? "H" : "Space", read.Bindings[InputAction.Jump].Primary);
+        Assert.Equal("South", read.Bindings[InputAction.Jump].Gamepad);
+        Assert.Empty(Directory.GetFiles(_test.DataFolder, "settings.json.broken-*"));
+        Assert.Equal(json, File.ReadAllText(SettingsPath));
     }
 
     [Fact]
