@@ -18,14 +18,16 @@ public sealed class Profile
 
     /// <summary>
     /// Puts each value a hand edit broke back to its default on its own (a negative purse to 0, a
-    /// missing list to an empty one, an unknown or unbought item out), keeping all the rest.
+    /// missing list to an empty one), keeping all the rest. Items this build does not sell (a later
+    /// version's) stay in the lists untouched and are simply not drawn; a worn item stays worn
+    /// even where the list of bought ones was lost: it is only a look.
     /// </summary>
     public Profile Mended()
     {
         Silver = Math.Max(0, Silver);
         Gold = Math.Max(0, Gold);
-        Owned = [.. (Owned ?? []).Where(id => Wardrobe.Find(id) is not null).Distinct()];
-        Worn = [.. (Worn ?? []).Where(Owned.Contains).Distinct()];
+        Owned = WithoutTrailingHoles(Owned);
+        Worn = WithoutTrailingHoles(Worn);
         return this;
     }
 
@@ -34,5 +36,17 @@ public sealed class Profile
     {
         Silver = (int)Math.Min(int.MaxValue, (long)Silver + Math.Max(0, silver));
         Gold = (int)Math.Min(int.MaxValue, (long)Gold + Math.Max(0, gold));
+    }
+
+    // An entry that could not be read stays a hole so the others keep their places; holes at the end are nothing.
+    private static List<string> WithoutTrailingHoles(List<string>? ids)
+    {
+        ids ??= [];
+        while (ids.Count > 0 && ids[^1] is null)
+        {
+            ids.RemoveAt(ids.Count - 1);
+        }
+
+        return ids;
     }
 }

@@ -42,9 +42,13 @@ public sealed class SavedFileContractTests : IDisposable
         (SavedFileKind.StatsFile, "MostGold"),
         (SavedFileKind.StatsFile, "RunsEnded"),
         (SavedFileKind.StatsFile, "FastestClearSeconds"),
+        (SavedFileKind.StatsFile, "Levels[0].BestSeconds"),
+        (SavedFileKind.ProfileFile, "Gold"),
+        (SavedFileKind.ProfileFile, "Owned"),
+        (SavedFileKind.ProfileFile, "Worn"),
     ];
 
-    private static readonly string[] TakesAnyNumber = ["MasterVolume", "_Weapons[1]._Upgrades[0]._CoolDownTime", "FastestClearSeconds"];
+    private static readonly string[] TakesAnyNumber = ["MasterVolume", "_Weapons[1]._Upgrades[0]._CoolDownTime", "FastestClearSeconds", "Levels[0].BestSeconds"];
 
     private static readonly string[] NotARecord =
     [

@@ -54,11 +54,19 @@ public sealed class SavedFileKind
         RunStatsFile.FileName,
         RunStatsFile.Load,
         () => RunStatsFile.Record(new RunSummary(RunEnd.Cleared, 3, 3, 4, 120, 95.5f)).Best,
-        new BestRuns { FastestClearSeconds = 321.5f, MostGold = 77, RunsEnded = 9 },
+        new BestRuns { FastestClearSeconds = 321.5f, MostGold = 77, RunsEnded = 9, Levels = [new LevelMarks { BestSeconds = 31.5f, MostGold = 40, FewestHits = 2, Clears = 5 }] },
         new BestRuns(),
         checksTheWhole: false);
 
-    public static readonly SavedFileKind[] All = [SettingsFile, WeaponFile, StatsFile];
+    public static readonly SavedFileKind ProfileFile = new(
+        Game.Runs.ProfileFile.FileName,
+        Game.Runs.ProfileFile.Load,
+        () => Game.Runs.ProfileFile.Change(_ => { }),
+        new Profile { Silver = 12, Gold = 345, Owned = ["tunic-crimson", "hat-straw"], Worn = ["hat-straw"] },
+        new Profile(),
+        checksTheWhole: false);
+
+    public static readonly SavedFileKind[] All = [SettingsFile, WeaponFile, StatsFile, ProfileFile];
 
     private readonly Func<object> _load;
     private readonly Func<object> _loadAndSave;

@@ -96,7 +96,7 @@ public sealed class WardrobeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"Silver":-5,"Gold":30,"Owned":["hat-straw","no-such-item","hat-straw"],"Worn":["hat-straw","tunic-forest"]}""", 0, 30, "hat-straw", "hat-straw")]
+    [InlineData("""{"Silver":-5,"Gold":30,"Owned":["hat-straw","no-such-item","hat-straw"],"Worn":["hat-straw","tunic-forest"]}""", 0, 30, "hat-straw,no-such-item,hat-straw", "hat-straw,tunic-forest")]
     [InlineData("""{"Silver":4,"Gold":30,"Owned":null,"Worn":null}""", 4, 30, "", "")]
     [InlineData("""{"Gold":12}""", 0, 12, "", "")]
     public void AHandEditedProfileKeepsWhatCanStandValueByValue(string json, int silver, int gold, string owned, string worn)
