@@ -108,6 +108,7 @@ internal sealed class DesktopLoop
         finally
         {
             _window.Remember();
+            _overlay.Dispose();
             Raylib.CloseWindow();
         }
     }
