@@ -42,6 +42,22 @@ internal sealed class OverlayRenderer : IDisposable
 
             DrawWidget(element.Owner, WindowRect(element.Bounds, sx, sy, windowHeight), element.Alpha, sy, windowWidth);
         }
+
+        if (EventSystem.Of(world).Focus.Ring is SceneObject focused && focused.GetComponent<UiRect>() is UiRect rect)
+        {
+            DrawFocusRing(WindowRect(rect.ScreenBounds, sx, sy, windowHeight), windowHeight);
+        }
+    }
+
+    // A gold ring just outside the focused widget, edged in dark so it shows on pale sky and on a bright button.
+    private static void DrawFocusRing(Rectangle rect, int windowHeight)
+    {
+        float thick = MathF.Max(2f, windowHeight / 240f);
+        float gap = thick * 1.5f;
+        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + (2 * gap), rect.Height + (2 * gap));
+        var edge = new Rectangle(ring.X - thick, ring.Y - thick, ring.Width + (2 * thick), ring.Height + (2 * thick));
+        Raylib.DrawRectangleRoundedLinesEx(edge, 0.4f, 8, thick, new Color(20, 16, 8, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.4f, 8, thick, new Color(255, 214, 90, 255));
     }
 
     /// <summary>A widget's screen rectangle (y up) in window pixels (y down), <paramref name="sx"/> and <paramref name="sy"/> window pixels to a screen pixel.</summary>

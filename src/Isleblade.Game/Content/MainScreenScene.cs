@@ -73,6 +73,7 @@ public static class MainScreenScene
         UiKit.Label(canvas, "Tagline", UiKit.Top, new Vector2(0, -150), new Vector2(600, 30), "Cross the islands. Fell the ogre.", 20f);
         ControlTouch start = General(UiKit.Press(canvas, "StartButton", UiKit.Centre, new Vector2(-250, 10), new Vector2(220, 52), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
         UiKit.OnClick(start.GetComponent<Engine.Ui.Button>()!, start.LevelStart);
+        canvas.AddComponent<Engine.Ui.FocusGroup>().First = start.SceneObject;
         SettingsPanel? settings = null;
         General(UiKit.Press(canvas, "SettingsButton", UiKit.Centre, new Vector2(-250, -55), new Vector2(220, 52), new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings!.Open()));
         ControlTouch quit = General(UiKit.Press(canvas, "QuitButton", UiKit.Centre, new Vector2(-250, -120), new Vector2(220, 52), new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Quit"));

@@ -72,15 +72,24 @@ public sealed class SettingsPanel : Component
 
     public void ToggleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.ShowFrameRate = !settings.ShowFrameRate);
 
-    public void CycleRenderScale() => SettingsSystem.Of(World).Change(settings => settings.RenderScale = Next(Settings.RenderScales, settings.RenderScale));
+    public void CycleRenderScale() => StepRenderScale(1);
 
-    public void CycleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.FrameRate = Next(Settings.FrameRates, settings.FrameRate));
+    /// <summary>The next (+1) or the previous (−1) render scale, round the ends.</summary>
+    public void StepRenderScale(int step) => SettingsSystem.Of(World).Change(settings => settings.RenderScale = Next(Settings.RenderScales, settings.RenderScale, step));
+
+    public void CycleFrameRate() => StepFrameRate(1);
+
+    /// <summary>The next (+1) or the previous (−1) frame rate, round the ends.</summary>
+    public void StepFrameRate(int step) => SettingsSystem.Of(World).Change(settings => settings.FrameRate = Next(Settings.FrameRates, settings.FrameRate, step));
 
     public void ToggleVerticalSync() => SettingsSystem.Of(World).Change(settings => settings.VerticalSync = !settings.VerticalSync);
 
     public void StepInterfaceSize(int steps) => SettingsSystem.Of(World).Change(settings => settings.InterfaceSize = MathF.Round((settings.InterfaceSize + (steps * InterfaceStep)) * 10f) / 10f);
 
-    public void CycleTouchControls() => SettingsSystem.Of(World).Change(settings => settings.TouchControls = (TouchControlsMode)(((int)settings.TouchControls + 1) % 3));
+    public void CycleTouchControls() => StepTouchControls(1);
+
+    /// <summary>The next (+1) or the previous (−1) way of showing the on-screen controls, round the ends.</summary>
+    public void StepTouchControls(int step) => SettingsSystem.Of(World).Change(settings => settings.TouchControls = (TouchControlsMode)((((int)settings.TouchControls + step) % 3 + 3) % 3));
 
     /// <summary>What the panel says for a frame rate: its number, or "Unlimited" for 0.</summary>
     public static string FrameRateCaption(int frameRate) => frameRate > 0 ? frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Unlimited";
@@ -117,7 +126,8 @@ public sealed class SettingsPanel : Component
         };
     }
 
-    private static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
+    private static T Next<T>(T[] choices, T current, int step) =>
+        choices[(((Array.IndexOf(choices, current) + step) % choices.Length) + choices.Length) % choices.Length];
 
     // Whole tenths, so ten presses always reach the end and a saved 0.7 reads back as 0.7.
     private static float Stepped(float value, int steps) => MathF.Round((value + (steps * VolumeStep)) * 10f) / 10f;

@@ -21,17 +21,22 @@ internal static class SettingsPanelLayout
         var root = new SceneObject("SettingsPanel", canvas);
         Widget(root, new Vector2(0, 5), new Vector2(440, 370)).AddComponent<Image>().Color = PanelColor;
         SettingsPanel panel = root.AddComponent<SettingsPanel>();
+        FocusGroup focus = root.AddComponent<FocusGroup>();
+        focus.OnBack = panel.Close;
         Label(root, "Settings", new Vector2(0, 160), 26f);
         string[] tabs = ["General", "Display", "Controls"];
         for (int i = 0; i < tabs.Length; i++)
         {
             int page = i;
-            Press(root, tabs[i], new Vector2(-140 + (i * 140), 122), new Vector2(130, 28), () => panel.ShowPage(page));
+            Text tab = Press(root, tabs[i], new Vector2(-140 + (i * 140), 122), new Vector2(130, 28), () => panel.ShowPage(page));
+            focus.First ??= tab.SceneObject;
         }
 
         panel._pages.Add(GeneralPage(root, panel));
         panel._pages.Add(DisplayPage(root, panel));
-        panel._pages.Add(ControlsPage.Build(Page(root, "ControlsPage")));
+        SceneObject controls = ControlsPage.Build(Page(root, "ControlsPage"));
+        panel._pages.Add(controls);
+        focus.TakingKeys = () => controls.GetComponent<ControlsPage>()!.TakesKeys;
         Press(root, "Close", new Vector2(0, -150), new Vector2(140, 32), panel.Close);
 
         root.SetActive(false);
@@ -47,12 +52,13 @@ internal static class SettingsPanelLayout
             int volume = i;
             float y = 80 - (i * 45);
             Label(page, volumes[i], new Vector2(-120, y), 18f);
-            Press(page, "-", new Vector2(0, y), new Vector2(36, 32), () => panel.StepVolume(volume, -1));
+            Unfocused(Press(page, "-", new Vector2(0, y), new Vector2(36, 32), () => panel.StepVolume(volume, -1)));
             SceneObject bar = Widget(page, new Vector2(80, y), new Vector2(110, 18));
             bar.AddComponent<Image>().Color = BarColor;
             Slider slider = bar.AddComponent<Slider>();
             slider.FillColor = FillColor;
-            Press(page, "+", new Vector2(160, y), new Vector2(36, 32), () => panel.StepVolume(volume, 1));
+            slider.OnStep = step => panel.StepVolume(volume, step);
+            Unfocused(Press(page, "+", new Vector2(160, y), new Vector2(36, 32), () => panel.StepVolume(volume, 1)));
             if (i == 0)
             {
                 panel._masterBar = slider;
@@ -68,9 +74,9 @@ internal static class SettingsPanelLayout
         }
 
         Label(page, "Full screen (F11)", new Vector2(-120, -55), 18f);
-        panel._fullScreenText = Press(page, "Off", new Vector2(80, -55), new Vector2(110, 32), panel.ToggleFullScreen);
+        panel._fullScreenText = Stepping(Press(page, "Off", new Vector2(80, -55), new Vector2(110, 32), panel.ToggleFullScreen), _ => panel.ToggleFullScreen());
         Label(page, "Show frame rate", new Vector2(-120, -100), 18f);
-        panel._frameRateText = Press(page, "On", new Vector2(80, -100), new Vector2(110, 32), panel.ToggleFrameRate);
+        panel._frameRateText = Stepping(Press(page, "On", new Vector2(80, -100), new Vector2(110, 32), panel.ToggleFrameRate), _ => panel.ToggleFrameRate());
         return page;
     }
 
@@ -78,18 +84,29 @@ internal static class SettingsPanelLayout
     {
         SceneObject page = Page(root, "DisplayPage");
         Label(page, "Render scale", new Vector2(-120, 80), 18f);
-        panel._renderScaleText = Press(page, "100 %", new Vector2(80, 80), new Vector2(150, 32), panel.CycleRenderScale);
+        panel._renderScaleText = Stepping(Press(page, "100 %", new Vector2(80, 80), new Vector2(150, 32), panel.CycleRenderScale), panel.StepRenderScale);
         Label(page, "Frame rate", new Vector2(-120, 38), 18f);
-        panel._frameRateCapText = Press(page, "30", new Vector2(80, 38), new Vector2(150, 32), panel.CycleFrameRate);
+        panel._frameRateCapText = Stepping(Press(page, "30", new Vector2(80, 38), new Vector2(150, 32), panel.CycleFrameRate), panel.StepFrameRate);
         Label(page, "Vertical sync", new Vector2(-120, -4), 18f);
-        panel._verticalSyncText = Press(page, "Off", new Vector2(80, -4), new Vector2(150, 32), panel.ToggleVerticalSync);
+        panel._verticalSyncText = Stepping(Press(page, "Off", new Vector2(80, -4), new Vector2(150, 32), panel.ToggleVerticalSync), _ => panel.ToggleVerticalSync());
         Label(page, "Interface size", new Vector2(-120, -46), 18f);
-        Press(page, "-", new Vector2(20, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(-1));
+        Unfocused(Press(page, "-", new Vector2(20, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(-1)));
+        // The read-out itself takes the focus; left and right step it as − and + do.
         panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -46), 18f);
-        Press(page, "+", new Vector2(140, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(1));
+        panel._interfaceSizeText.SceneObject.AddComponent<Button>().OnStep = panel.StepInterfaceSize;
+        Unfocused(Press(page, "+", new Vector2(140, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(1)));
         Label(page, "Touch controls", new Vector2(-120, -88), 18f);
-        panel._touchControlsText = Press(page, "Auto", new Vector2(80, -88), new Vector2(150, 32), panel.CycleTouchControls);
+        panel._touchControlsText = Stepping(Press(page, "Auto", new Vector2(80, -88), new Vector2(150, 32), panel.CycleTouchControls), panel.StepTouchControls);
         return page;
+    }
+
+    // Keys step the slider or read-out beside these instead.
+    private static void Unfocused(Text press) => press.GetComponent<Button>()!.Focusable = false;
+
+    private static Text Stepping(Text press, Action<int> step)
+    {
+        press.GetComponent<Button>()!.OnStep = step;
+        return press;
     }
 
     // A page fills the panel, so its widgets keep their offsets from the panel's centre.

@@ -69,8 +69,10 @@ public static class LevelOverlay
         SceneObject menu = canvas.CreateChild("PauseMenu");
         UiKit.Cover(menu, "Dim", new Rgba(0.05f, 0.08f, 0.15f, 0.6f), catches: true);
         UiKit.Label(menu, "Title", UiKit.Centre, new Vector2(0, 90), new Vector2(300, 50), "Paused", 40f);
-        UiKit.Press(menu, "ResumeButton", UiKit.Centre, new Vector2(0, 10), new Vector2(220, 54), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Resume", overlay.UnPauseGame);
+        Button resume = UiKit.Press(menu, "ResumeButton", UiKit.Centre, new Vector2(0, 10), new Vector2(220, 54), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Resume", overlay.UnPauseGame);
         UiKit.Press(menu, "MainMenuButton", UiKit.Centre, new Vector2(0, -60), new Vector2(220, 54), new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Main menu", overlay.LoadMainMenu);
+        // Resume has the focus each time the menu opens; back does nothing here, as no key resumes.
+        menu.AddComponent<FocusGroup>().First = resume.SceneObject;
         menu.SetActive(false);
         return menu;
     }
