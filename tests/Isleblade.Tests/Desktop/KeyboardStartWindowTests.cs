@@ -36,7 +36,7 @@ public sealed class KeyboardStartWindowTests : IClassFixture<VirtualDisplay>, ID
             var waited = Stopwatch.StartNew();
             while (!began && waited.Elapsed < TimeSpan.FromSeconds(6))
             {
-                began = File.Exists(log) && ReadShared(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal);
+                began = File.Exists(log) && SharedRead.AllText(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal);
                 Thread.Sleep(20);
             }
         }
@@ -47,10 +47,4 @@ public sealed class KeyboardStartWindowTests : IClassFixture<VirtualDisplay>, ID
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
     }
 
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
 }

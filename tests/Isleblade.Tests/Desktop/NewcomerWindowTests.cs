@@ -139,7 +139,7 @@ public sealed class NewcomerWindowTests : IClassFixture<VirtualDisplay>, IDispos
             var waited = Stopwatch.StartNew();
             while (waited.Elapsed < TimeSpan.FromSeconds(6))
             {
-                if (File.Exists(log) && ReadShared(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal))
+                if (File.Exists(log) && SharedRead.AllText(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal))
                 {
                     return;
                 }
@@ -151,12 +151,6 @@ public sealed class NewcomerWindowTests : IClassFixture<VirtualDisplay>, IDispos
         Assert.Fail("The first level never began.");
     }
 
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
 
     // A press held as a hand holds it, then let go.
     private void Hold(string[] down, string[] up, int milliseconds)
