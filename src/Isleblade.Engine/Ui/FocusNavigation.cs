@@ -75,10 +75,10 @@ public sealed class FocusNavigation
             return;
         }
 
-        int at = _focused.TryGetValue(group, out SceneObject? focused) ? _items.FindIndex(item => item.Owner == focused) : -1;
+        int at = _focused.TryGetValue(group, out SceneObject? focused) ? IndexOf(focused) : -1;
         if (at < 0)
         {
-            at = group.First is SceneObject first && _items.FindIndex(item => item.Owner == first) is int index and >= 0 ? index : 0;
+            at = Math.Max(0, IndexOf(group.First));
             _focused[group] = _items[at].Owner;
         }
 
@@ -141,6 +141,20 @@ public sealed class FocusNavigation
         }
 
         _focused[group] = _items[next].Owner;
+    }
+
+    // A loop, not a lambda: a steady frame allocates nothing.
+    private int IndexOf(SceneObject? widget)
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            if (_items[i].Owner == widget)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static Action<int>? StepperOf(SceneObject owner) =>

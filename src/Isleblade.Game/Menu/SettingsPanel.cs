@@ -1,3 +1,4 @@
+using System.Numerics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Settings;
 using Isleblade.Engine.Ui;
@@ -28,8 +29,21 @@ public sealed class SettingsPanel : Component
     public Text? _touchControlsText;
     public List<SceneObject> _pages = [];
 
+    /// <summary>What the open panel would lie over (the menu's title): hidden while it is open.</summary>
+    public List<SceneObject> _covers = [];
+
     /// <summary>One press of − or + moves the interface size by this much.</summary>
     public const float InterfaceStep = 0.1f;
+
+    // The interface-size button last pressed, kept on the spot where it was pressed while the panel grows or shrinks.
+    [NotCopied]
+    private SceneObject? _keptButton;
+
+    [NotCopied]
+    private Vector2 _keptAt;
+
+    [NotCopied]
+    private (int Width, int Height) _keptOn;
 
     /// <summary>Builds the panel, closed, under <paramref name="canvas"/>.</summary>
     public static SettingsPanel Create(SceneObject canvas) => SettingsPanelLayout.Build(canvas);
@@ -50,6 +64,60 @@ public sealed class SettingsPanel : Component
     }
 
     public void Close() => SceneObject.SetActive(false);
+
+    /// <summary>Steps the interface size from its − or + button, which then stays under the pointer as the panel resizes.</summary>
+    public void StepInterfaceSizeFrom(SceneObject button, int steps)
+    {
+        _keptButton = button;
+        _keptAt = button.GetComponent<UiRect>()!.ScreenBounds.Center;
+        _keptOn = (World.Screen.Width, World.Screen.Height);
+        StepInterfaceSize(steps);
+    }
+
+    protected override void OnActivated() => ShowCovers(false);
+
+    protected override void OnDeactivated()
+    {
+        ShowCovers(true);
+        _keptButton = null;
+        GetComponent<UiRect>()!.Offset = Vector2.Zero;
+    }
+
+    // Moves the panel so that the kept button is where it was pressed, as far as the window allows
+    // (it may leave its own share of the screen meanwhile). A new window size lets go: the panel takes its own place again.
+    private void KeepButtonInPlace()
+    {
+        if (_keptButton is null)
+        {
+            return;
+        }
+
+        UiRect area = GetComponent<UiRect>()!;
+        if (_keptOn != (World.Screen.Width, World.Screen.Height))
+        {
+            _keptButton = null;
+            area.Offset = Vector2.Zero;
+            return;
+        }
+
+        float scale = UiLayout.Scale(SceneObject);
+        area.Offset += (_keptAt - _keptButton.GetComponent<UiRect>()!.ScreenBounds.Center) / scale;
+        var window = new Vector2(World.Screen.Width, World.Screen.Height);
+        UiBounds now = area.ScreenBounds;
+        Vector2 push = Vector2.Max(-now.Min, Vector2.Zero) + Vector2.Min(window - now.Max, Vector2.Zero);
+        area.Offset += push / scale;
+    }
+
+    private void ShowCovers(bool shown)
+    {
+        foreach (SceneObject cover in _covers)
+        {
+            if (cover.IsAlive)
+            {
+                cover.SetActive(shown);
+            }
+        }
+    }
 
     /// <summary>Moves the master (0), music (1) or effects (2) volume by <paramref name="steps"/> presses.</summary>
     public void StepVolume(int volume, int steps) => SettingsSystem.Of(World).Change(settings =>
@@ -108,6 +176,7 @@ public sealed class SettingsPanel : Component
             return;
         }
 
+        KeepButtonInPlace();
         Settings settings = SettingsSystem.Of(World).Current;
         _masterBar!.Value = settings.MasterVolume;
         _musicBar!.Value = settings.MusicVolume;

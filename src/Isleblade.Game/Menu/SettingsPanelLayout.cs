@@ -8,9 +8,6 @@ namespace Isleblade.Game.Menu;
 /// <summary>The widgets of the settings panel, in reference pixels of a 480-high screen.</summary>
 internal static class SettingsPanelLayout
 {
-    // Right of the screen's centre, clear of the menu's column of buttons.
-    private static readonly Vector2 PanelCentre = new(150, -10);
-
     private static readonly Rgba PanelColor = new(0.08f, 0.1f, 0.16f, 0.92f);
     private static readonly Rgba ButtonColor = new(0.25f, 0.4f, 0.65f, 1f);
     private static readonly Rgba BarColor = new(0.2f, 0.22f, 0.28f, 1f);
@@ -18,8 +15,16 @@ internal static class SettingsPanelLayout
 
     public static SettingsPanel Build(SceneObject canvas)
     {
+        // Right of the menu's column of buttons, in a share of the screen of its own.
         var root = new SceneObject("SettingsPanel", canvas);
-        Widget(root, new Vector2(0, 5), new Vector2(440, 370)).AddComponent<Image>().Color = PanelColor;
+        UiRect area = root.AddComponent<UiRect>();
+        area.Size = new Vector2(440, 370);
+        UiRegion region = root.AddComponent<UiRegion>();
+        region.AreaMin = new Vector2(0.32f, 0.1f);
+        region.AreaMax = new Vector2(0.86f, 1f);
+        SceneObject back = Widget(root, Vector2.Zero, Vector2.One, "Back");
+        back.GetComponent<UiRect>()!.Backdrop = true;
+        back.AddComponent<Image>().Color = PanelColor;
         SettingsPanel panel = root.AddComponent<SettingsPanel>();
         FocusGroup focus = root.AddComponent<FocusGroup>();
         focus.OnBack = panel.Close;
@@ -90,18 +95,24 @@ internal static class SettingsPanelLayout
         Label(page, "Vertical sync", new Vector2(-120, -4), 18f);
         panel._verticalSyncText = Stepping(Press(page, "Off", new Vector2(80, -4), new Vector2(150, 32), panel.ToggleVerticalSync), _ => panel.ToggleVerticalSync());
         Label(page, "Interface size", new Vector2(-120, -46), 18f);
-        Unfocused(Press(page, "-", new Vector2(20, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(-1)));
+        SceneObject? smaller = null;
+        SceneObject? larger = null;
+        smaller = Unfocused(Press(page, "-", new Vector2(20, -46), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(smaller!, -1)));
         // The read-out itself takes the focus; left and right step it as − and + do.
-        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -46), 18f);
+        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -46), 18f, new Vector2(70, 30));
         panel._interfaceSizeText.SceneObject.AddComponent<Button>().OnStep = panel.StepInterfaceSize;
-        Unfocused(Press(page, "+", new Vector2(140, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(1)));
+        larger = Unfocused(Press(page, "+", new Vector2(140, -46), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(larger!, 1)));
         Label(page, "Touch controls", new Vector2(-120, -88), 18f);
         panel._touchControlsText = Stepping(Press(page, "Auto", new Vector2(80, -88), new Vector2(150, 32), panel.CycleTouchControls), panel.StepTouchControls);
         return page;
     }
 
     // Keys step the slider or read-out beside these instead.
-    private static void Unfocused(Text press) => press.GetComponent<Button>()!.Focusable = false;
+    private static SceneObject Unfocused(Text press)
+    {
+        press.GetComponent<Button>()!.Focusable = false;
+        return press.SceneObject;
+    }
 
     private static Text Stepping(Text press, Action<int> step)
     {
@@ -116,14 +127,14 @@ internal static class SettingsPanelLayout
     {
         var widget = new SceneObject(name, parent);
         UiRect rect = widget.AddComponent<UiRect>();
-        rect.Offset = PanelCentre + offset;
+        rect.Offset = offset;
         rect.Size = size;
         return widget;
     }
 
-    internal static Text Label(SceneObject parent, string value, Vector2 offset, float fontSize)
+    internal static Text Label(SceneObject parent, string value, Vector2 offset, float fontSize, Vector2? size = null)
     {
-        Text text = Widget(parent, offset, new Vector2(180, 30), value).AddComponent<Text>();
+        Text text = Widget(parent, offset, size ?? new Vector2(180, 30), value).AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
         return text;

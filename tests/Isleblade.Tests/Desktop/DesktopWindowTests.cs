@@ -52,9 +52,9 @@ public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         Thread.Sleep(1500);
 
         // The menu's Settings button, the Controls tab, then the key of "Walk right", in window pixels of 960x540.
-        Click(window, 198, 331);
-        Click(window, 806, 143);
-        Click(window, 625, 254);
+        Click(window, 152, 306);
+        Click(window, 722, 107);
+        Click(window, 542, 218);
         Xdotool.Run(_display.Name, "keydown", pressed);
         Thread.Sleep(100);
         Xdotool.Run(_display.Name, "keyup", pressed);

@@ -134,7 +134,7 @@ public sealed class NewcomerWindowTests : IClassFixture<VirtualDisplay>, IDispos
         for (int press = 0; press < 3; press++)
         {
             Thread.Sleep(1500);
-            Xdotool.Run(_display.Name, "mousemove", "--window", window, "198", "257");
+            Xdotool.Run(_display.Name, "mousemove", "--window", window, "152", "233");
             Hold(["mousedown", "1"], ["mouseup", "1"], 100);
             var waited = Stopwatch.StartNew();
             while (waited.Elapsed < TimeSpan.FromSeconds(6))

@@ -104,25 +104,7 @@ public sealed class MenuKeysTests : IDisposable
 
     private SettingsPanel Panel() => Find("SettingsPanel")!.GetComponent<SettingsPanel>()!;
 
-    private SceneObject? Find(string name) => _test.World.Roots.Select(root => Find(root, name)).FirstOrDefault(found => found is not null);
-
-    private static SceneObject? Find(SceneObject node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        for (int i = 0; i < node.Transform.ChildCount; i++)
-        {
-            if (Find(node.Transform.GetChild(i).SceneObject, name) is SceneObject found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private SceneObject? Find(string name) => SceneSearch.Find(_test.World, name);
 
     private void Tap(Key key)
     {

@@ -17,9 +17,11 @@ public static class Banner
     {
         SceneObject canvas = UiKit.Canvas("BannerCanvas", 110);
         RunBanner banner = canvas.AddComponent<RunBanner>();
-        banner._title = UiKit.Label(canvas, "Banner", UiKit.Centre, new Vector2(0, 120), new Vector2(600, 70), string.Empty, 52f, Colors.Gold);
+        // The middle of the screen between the stick and the buttons, below the read-outs.
+        SceneObject middle = UiKit.Region(canvas, "BannerArea", new Vector2(0.33f, 0.06f), new Vector2(0.61f, 0.76f), UiKit.Centre, new Vector2(400, 300));
+        banner._title = UiKit.Label(middle, "Banner", UiKit.Centre, new Vector2(0, 112), new Vector2(400, 70), string.Empty, 52f, Colors.Gold);
 
-        SceneObject panel = UiKit.Box(canvas, "Summary", UiKit.Centre, new Vector2(0, -25), new Vector2(380, 200), new Rgba(0.05f, 0.07f, 0.12f, 0.8f)).SceneObject;
+        SceneObject panel = UiKit.Box(middle, "Summary", UiKit.Centre, new Vector2(0, -45), new Vector2(380, 200), new Rgba(0.05f, 0.07f, 0.12f, 0.8f)).SceneObject;
         panel.GetComponent<Image>()!.Sprite = UiKit.Rounded;
         for (int i = 0; i < Lines; i++)
         {
