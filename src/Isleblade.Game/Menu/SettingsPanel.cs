@@ -29,6 +29,9 @@ public sealed class SettingsPanel : Component
     public Text? _touchControlsText;
     public List<SceneObject> _pages = [];
 
+    /// <summary>The pages' tabs, in the pages' order: the open page's is lit.</summary>
+    public List<Image> _tabs = [];
+
     /// <summary>What the open panel would lie over (the menu's title): hidden while it is open.</summary>
     public List<SceneObject> _covers = [];
 
@@ -60,6 +63,11 @@ public sealed class SettingsPanel : Component
         for (int i = 0; i < _pages.Count; i++)
         {
             _pages[i].SetActive(i == page);
+            if (i < _tabs.Count)
+            {
+                _tabs[i].Color = i == page ? SettingsPanelLayout.OpenTabColor : SettingsPanelLayout.ButtonColor;
+            }
+
         }
     }
 

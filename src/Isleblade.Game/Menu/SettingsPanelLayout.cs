@@ -9,7 +9,10 @@ namespace Isleblade.Game.Menu;
 internal static class SettingsPanelLayout
 {
     private static readonly Rgba PanelColor = new(0.08f, 0.1f, 0.16f, 0.92f);
-    private static readonly Rgba ButtonColor = new(0.25f, 0.4f, 0.65f, 1f);
+    public static readonly Rgba ButtonColor = new(0.25f, 0.4f, 0.65f, 1f);
+
+    /// <summary>The open page's tab, lighter than the others.</summary>
+    public static readonly Rgba OpenTabColor = new(0.45f, 0.62f, 0.9f, 1f);
     private static readonly Rgba BarColor = new(0.2f, 0.22f, 0.28f, 1f);
     private static readonly Rgba FillColor = new(0.45f, 0.8f, 0.45f, 1f);
 
@@ -35,6 +38,7 @@ internal static class SettingsPanelLayout
             int page = i;
             Text tab = Press(root, tabs[i], new Vector2(-140 + (i * 140), 122), new Vector2(130, 28), () => panel.ShowPage(page));
             focus.First ??= tab.SceneObject;
+            panel._tabs.Add(tab.GetComponent<Image>()!);
         }
 
         panel._pages.Add(GeneralPage(root, panel));

@@ -298,6 +298,19 @@ public sealed class SettingsPanelTests : IDisposable
 
     // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void OnlyTheOpenPagesTabIsLit(int page)
+    {
+        Panel.Open();
+        Panel.ShowPage(page);
+
+        Assert.Equal(page, Panel._tabs.FindIndex(tab => tab.Color == SettingsPanelLayout.OpenTabColor));
+        Assert.Equal(2, Panel._tabs.Count(tab => tab.Color == SettingsPanelLayout.ButtonColor));
+    }
+
+    [Theory]
     [InlineData("+", 1280, 720, 5, 1.5f)]
     [InlineData("-", 1280, 720, 2, 0.8f)]
     [InlineData("+", 800, 450, 5, 1.5f)] // the panel soon fills its share of the small window and stops growing
