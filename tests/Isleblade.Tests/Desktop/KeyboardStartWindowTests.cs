@@ -32,7 +32,11 @@ public sealed class KeyboardStartWindowTests : IClassFixture<VirtualDisplay>, ID
         for (int press = 0; press < 3 && !began; press++)
         {
             Thread.Sleep(1500);
-            Xdotool.Run(_display.Name, "key", "--window", window, "Return");
+            // Held as a hand holds it: a tap shorter than a frame of a loaded machine would be missed.
+            Xdotool.Run(_display.Name, "windowfocus", "--sync", window);
+            Xdotool.Run(_display.Name, "keydown", "Return");
+            Thread.Sleep(200);
+            Xdotool.Run(_display.Name, "keyup", "Return");
             var waited = Stopwatch.StartNew();
             while (!began && waited.Elapsed < TimeSpan.FromSeconds(6))
             {
