@@ -22,7 +22,7 @@ internal sealed class InterfaceFont : IDisposable
     private readonly string? _path;
     private readonly Dictionary<int, (Font Font, long LastUsed)> _atlases = [];
     private long _uses;
-    private int _layoutVersion = -1;
+    private (int Version, int Width, int Height) _layout = (-1, 0, 0);
 
     public InterfaceFont(string path)
     {
@@ -53,12 +53,12 @@ internal sealed class InterfaceFont : IDisposable
     /// <summary>How many atlases are held now.</summary>
     public int AtlasCount => _atlases.Count;
 
-    /// <summary>Drops every atlas when the layout changed (window or interface size).</summary>
-    public void Follow(int layoutVersion)
+    /// <summary>Drops every atlas when the layout changed: the game's screen or interface size (its version), or the window.</summary>
+    public void Follow(int screenVersion, int windowWidth, int windowHeight)
     {
-        if (layoutVersion != _layoutVersion)
+        if ((screenVersion, windowWidth, windowHeight) != _layout)
         {
-            _layoutVersion = layoutVersion;
+            _layout = (screenVersion, windowWidth, windowHeight);
             Dispose();
         }
     }

@@ -17,7 +17,6 @@ internal sealed class OverlayRenderer : IDisposable
 
     private readonly List<UiElement> _elements = [];
     private InterfaceFont? _font;
-    private (int Width, int Height) _window;
 
     public void Dispose() => _font?.Dispose();
 
@@ -27,8 +26,7 @@ internal sealed class OverlayRenderer : IDisposable
         _font ??= new InterfaceFont(FontMetrics.InterfaceFontPath);
 
         // Atlases are made for the sizes drawn now; a new window or interface size draws others.
-        _font.Follow(world.Screen.Version + (_window == (windowWidth, windowHeight) ? 0 : 1_000_000));
-        _window = (windowWidth, windowHeight);
+        _font.Follow(world.Screen.Version, windowWidth, windowHeight);
         float sx = (float)windowWidth / world.Screen.Width;
         float sy = (float)windowHeight / world.Screen.Height;
         _elements.Clear();
