@@ -29,6 +29,11 @@ if (args is [StressRunner.Command, ..])
     return StressRunner.Run(args);
 }
 
+if (args is [ShotReplays.Command, ..])
+{
+    return ShotReplays.Run(args);
+}
+
 if (args is [ReplayRunner.Command, ..])
 {
     return ReplayRunner.Run(args);

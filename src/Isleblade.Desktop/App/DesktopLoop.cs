@@ -111,6 +111,7 @@ internal sealed class DesktopLoop
         finally
         {
             _window.Remember();
+            _overlay.Dispose();
             Raylib.CloseWindow();
         }
     }

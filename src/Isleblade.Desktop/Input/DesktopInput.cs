@@ -42,6 +42,7 @@ internal sealed class DesktopInput
         Vector2 stick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         input.SetGamepad(pad, stick);
         Bound.Feed(SettingsSystem.Of(world), input, KeyDown, pad ? PadDown : NoPad);
+        MenuKeys.Feed(input, KeyDown, pad ? PadDown : NoPad);
         input.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter));
         input.SetNamedPresses(FirstKeyPressed(), pad ? NamedOrNull(BoundKeys.NameOf((RaylibButton)Raylib.GetGamepadButtonPressed())) : null);
 

@@ -11,14 +11,22 @@ namespace Isleblade.Desktop.Rendering;
 /// Draws the overlay's widgets in the event system's order, at window resolution with the
 /// layout of the game's screen, so text stays sharp however low the render resolution is.
 /// </summary>
-internal sealed class OverlayRenderer
+internal sealed class OverlayRenderer : IDisposable
 {
     private const int TextMargin = 2;
 
     private readonly List<UiElement> _elements = [];
+    private InterfaceFont? _font;
+
+    public void Dispose() => _font?.Dispose();
 
     public void Draw(World world, int windowWidth, int windowHeight)
     {
+        // Made with the first frame: the built-in font it may fall back to needs the window.
+        _font ??= new InterfaceFont(FontMetrics.InterfaceFontPath);
+
+        // Atlases are made for the sizes drawn now; a new window or interface size draws others.
+        _font.Follow(world.Screen.Version, windowWidth, windowHeight);
         float sx = (float)windowWidth / world.Screen.Width;
         float sy = (float)windowHeight / world.Screen.Height;
         _elements.Clear();
@@ -32,6 +40,22 @@ internal sealed class OverlayRenderer
 
             DrawWidget(element.Owner, WindowRect(element.Bounds, sx, sy, windowHeight), element.Alpha, sy, windowWidth);
         }
+
+        if (EventSystem.Of(world).Focus.Ring is SceneObject focused && focused.GetComponent<UiRect>() is UiRect rect)
+        {
+            DrawFocusRing(WindowRect(rect.ScreenBounds, sx, sy, windowHeight), windowHeight);
+        }
+    }
+
+    // A gold ring just outside the focused widget, edged in dark so it shows on pale sky and on a bright button.
+    private static void DrawFocusRing(Rectangle rect, int windowHeight)
+    {
+        float thick = MathF.Max(2f, windowHeight / 240f);
+        float gap = thick * 1.5f;
+        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + (2 * gap), rect.Height + (2 * gap));
+        var edge = new Rectangle(ring.X - thick, ring.Y - thick, ring.Width + (2 * thick), ring.Height + (2 * thick));
+        Raylib.DrawRectangleRoundedLinesEx(edge, 0.4f, 8, thick, new Color(20, 16, 8, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.4f, 8, thick, new Color(255, 214, 90, 255));
     }
 
     /// <summary>A widget's screen rectangle (y up) in window pixels (y down), <paramref name="sx"/> and <paramref name="sy"/> window pixels to a screen pixel.</summary>
@@ -52,7 +76,7 @@ internal sealed class OverlayRenderer
         return textWidth + (2 * TextMargin) > windowWidth ? x : Math.Clamp(x, TextMargin, windowWidth - textWidth - TextMargin);
     }
 
-    private static void DrawWidget(SceneObject owner, Rectangle rect, float alpha, float sy, int windowWidth)
+    private void DrawWidget(SceneObject owner, Rectangle rect, float alpha, float sy, int windowWidth)
     {
         if (owner.GetComponent<Image>() is Image image)
         {
@@ -66,15 +90,36 @@ internal sealed class OverlayRenderer
 
         if (owner.GetComponent<Text>() is Text text && text.Value.Length > 0)
         {
-            int size = Math.Max(6, (int)MathF.Round(text.FontSize * UiLayout.Scale(owner) * sy));
-            int width = Raylib.MeasureText(text.Value, size);
-            int x = TextLeft(rect, width, windowWidth);
-            int y = (int)(rect.Y + ((rect.Height - size) * 0.5f));
+            DrawText(text, rect, alpha, text.FontSize * UiLayout.Scale(owner) * sy, windowWidth);
+        }
+    }
 
-            // A soft drop shadow keeps light text readable over the bright sky and grass.
-            int drop = Math.Clamp(size / 12, 1, 3);
-            Raylib.DrawText(text.Value, x + drop, y + drop, size, new Color(0, 0, 0, (int)(110 * text.Color.A * alpha)));
-            Raylib.DrawText(text.Value, x, y, size, RaylibConvert.ToColor(text.Color, alpha));
+    // Each line centred in the box at the size that fits it, with a dark rim so it reads on sky, grass and stone alike.
+    private void DrawText(Text text, Rectangle rect, float alpha, float wanted, int windowWidth)
+    {
+        int size = Math.Max(6, (int)MathF.Floor(TextFit.Size(text.Value, wanted, rect.Width, rect.Height, FontMetrics.Interface)));
+        string[] lines = text.Value.Split('\n');
+        float lineHeight = size * TextFit.LineHeight;
+        float top = rect.Y + ((rect.Height - (lineHeight * (lines.Length - 1)) - size) * 0.5f);
+        int rim = Math.Clamp(size / 14, 1, 3);
+        Color dark = new(0, 0, 0, (int)(170 * text.Color.A * alpha));
+        Color color = RaylibConvert.ToColor(text.Color, alpha);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int width = (int)MathF.Ceiling(FontMetrics.Interface.Width(lines[i], size));
+            var at = new Vector2(TextLeft(rect, width, windowWidth), MathF.Round(top + (i * lineHeight)));
+            for (int dx = -rim; dx <= rim; dx += rim)
+            {
+                for (int dy = -rim; dy <= rim; dy += rim)
+                {
+                    if (dx != 0 || dy != 0)
+                    {
+                        _font!.DrawLine(lines[i], at + new Vector2(dx, dy), size, dark);
+                    }
+                }
+            }
+
+            _font!.DrawLine(lines[i], at, size, color);
         }
     }
 

@@ -78,6 +78,20 @@ public sealed class InputState
     /// <summary>Some key or gamepad button went down in this frame.</summary>
     public bool AnyPressWentDown => Array.IndexOf(_keyWentDown, true) >= 0 || Array.IndexOf(_buttonWentDown, true) >= 0;
 
+    /// <summary>Whether any key or button went down this frame other than <paramref name="first"/> and <paramref name="second"/>.</summary>
+    public bool AnyPressWentDownBesides(Key first, Key second)
+    {
+        for (int i = 0; i < _keyWentDown.Length; i++)
+        {
+            if (_keyWentDown[i] && i != (int)first && i != (int)second)
+            {
+                return true;
+            }
+        }
+
+        return Array.IndexOf(_buttonWentDown, true) >= 0;
+    }
+
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
     public void AddTouch(int fingerId, TouchPhase phase, float x, float y) => _touches.Add(new Touch(fingerId, phase, new Vector2(x, y)));

@@ -19,4 +19,31 @@ public enum Key
     J,
     K,
     F11,
+
+    // Menu moves: not keys of their own but what the desktop presses for the fixed menu keys and
+    // the gamepad's menu buttons, whatever the player bound for play.
+
+    /// <summary>Up arrow or d-pad up.</summary>
+    MenuUp,
+
+    /// <summary>Down arrow or d-pad down.</summary>
+    MenuDown,
+
+    /// <summary>Left arrow or d-pad left.</summary>
+    MenuLeft,
+
+    /// <summary>Right arrow or d-pad right.</summary>
+    MenuRight,
+
+    /// <summary>Tab.</summary>
+    MenuNext,
+
+    /// <summary>Shift and Tab.</summary>
+    MenuPrevious,
+
+    /// <summary>Enter, Space or the gamepad's south button.</summary>
+    MenuPress,
+
+    /// <summary>Escape or the gamepad's east button.</summary>
+    MenuBack,
 }

@@ -20,9 +20,19 @@ public sealed class EventSystem : IWorldSystem
     private readonly Dictionary<int, Button> _pressed = [];
     private readonly Dictionary<int, bool> _overUi = [];
     private readonly Dictionary<int, SceneObject?> _selectedBy = [];
+    private readonly Func<List<UiElement>> _elementsNow;
     private SceneObject? _selected;
+    private bool _collected;
+    private Vector2 _lastPointer;
 
-    private EventSystem(World world) => _world = world;
+    private EventSystem(World world)
+    {
+        _world = world;
+        _elementsNow = ElementsNow;
+    }
+
+    /// <summary>The menus' focus for keys and the gamepad; it runs after the pointer in each frame.</summary>
+    public FocusNavigation Focus { get; } = new();
 
     /// <summary>The element selected by the last press: a button's object, or null.</summary>
     public SceneObject? Selected => SceneObject.Alive(_selected) ? _selected : null;
@@ -129,14 +139,37 @@ public sealed class EventSystem : IWorldSystem
     {
         _overUi.Clear();
         _selectedBy.Clear();
+        _collected = false;
         InputState input = _world.Input;
-        if (input.TouchCount == 0)
+        if (input.PointerPosition != _lastPointer)
         {
-            return;
+            _lastPointer = input.PointerPosition;
+            Focus.PointerUsed(null);
         }
 
-        _elements.Clear();
-        CollectElements(_elements);
+        if (input.TouchCount > 0)
+        {
+            RouteTouches(input);
+        }
+
+        Focus.Step(input, _elementsNow);
+    }
+
+    private List<UiElement> ElementsNow()
+    {
+        if (!_collected)
+        {
+            _elements.Clear();
+            CollectElements(_elements);
+            _collected = true;
+        }
+
+        return _elements;
+    }
+
+    private void RouteTouches(InputState input)
+    {
+        ElementsNow();
         for (int i = 0; i < input.TouchCount; i++)
         {
             Touch touch = input.GetTouch(i);
@@ -146,6 +179,7 @@ public sealed class EventSystem : IWorldSystem
             {
                 case TouchPhase.Began:
                     Press(touch.FingerId, SelectableAt(hit));
+                    Focus.PointerUsed(_selected);
                     break;
                 case TouchPhase.Ended:
                     Release(touch.FingerId, SelectableAt(hit));
@@ -165,6 +199,7 @@ public sealed class EventSystem : IWorldSystem
         _overUi.Clear();
         _selectedBy.Clear();
         _selected = null;
+        Focus.Clear();
     }
 
     internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
@@ -267,10 +302,6 @@ public sealed class EventSystem : IWorldSystem
             return;
         }
 
-        // A binding may add or remove bindings; run the ones there were at the release.
-        foreach (Action click in pressed.OnClick.ToArray())
-        {
-            click();
-        }
+        pressed.Click();
     }
 }

@@ -17,6 +17,9 @@ public sealed class UiRect : Component
     public Vector2 Offset;
     public Vector2 Size = new(100, 100);
 
+    /// <summary>Covers its parent (or the screen) whatever its size: a backdrop behind the widgets, not one of them.</summary>
+    public bool Backdrop;
+
     /// <summary>Where the rectangle is on the screen now.</summary>
     public UiBounds ScreenBounds => UiLayout.Bounds(this);
 

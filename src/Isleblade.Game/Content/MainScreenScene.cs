@@ -82,32 +82,43 @@ public static class MainScreenScene
     private static void Menu(Action<Profile> redress)
     {
         SceneObject canvas = UiKit.Canvas("MenuCanvas", 0);
-        UiKit.Label(canvas, "Title", UiKit.Top, new Vector2(0, -90), new Vector2(600, 90), "Isleblade", 72f, Colors.Gold);
-        UiKit.Label(canvas, "Tagline", UiKit.Top, new Vector2(0, -150), new Vector2(600, 30), "Cross the islands. Fell the ogre.", 20f);
+        // Title at the top, the purse and the buttons down the left, the hints along the foot, the
+        // panel on the right: each in a share of the screen of its own, so none lies over another at any size.
+        SceneObject heading = UiKit.Region(canvas, "Heading", new Vector2(0.13f, 0.72f), new Vector2(0.86f, 1f), UiKit.Top, new Vector2(600, 140));
+        UiKit.Label(heading, "Title", UiKit.Top, new Vector2(0, -50), new Vector2(600, 90), "Isleblade", 72f, Colors.Gold);
+        UiKit.Label(heading, "Tagline", UiKit.Top, new Vector2(0, -115), new Vector2(600, 30), "Cross the islands. Fell the ogre.", 20f);
+        SceneObject buttons = UiKit.Region(canvas, "MenuButtons", new Vector2(0f, 0.16f), new Vector2(0.3f, 0.7f), UiKit.Centre, new Vector2(240, 330));
+        Engine.Ui.Text purse = UiKit.Label(buttons, "Purse", UiKit.Centre, new Vector2(0, 150), new Vector2(240, 24), WardrobePage.PurseLine(ProfileFile.Load()), 16f, Colors.Gold);
         var buttonSize = new Vector2(220, 46);
-        ControlTouch start = General(UiKit.Press(canvas, "StartButton", UiKit.Centre, new Vector2(-250, 90), buttonSize, new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
+        ControlTouch start = General(UiKit.Press(buttons, "StartButton", UiKit.Centre, new Vector2(0, 100), buttonSize, new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
         UiKit.OnClick(start.GetComponent<Engine.Ui.Button>()!, start.LevelStart);
+        canvas.AddComponent<Engine.Ui.FocusGroup>().First = start.SceneObject;
         SettingsPanel? settings = null;
         WardrobePage? wardrobe = null;
         RecordsPage? records = null;
-        General(UiKit.Press(canvas, "WardrobeButton", UiKit.Centre, new Vector2(-250, 32), buttonSize, new Rgba(0.5f, 0.35f, 0.6f, 0.95f), "Wardrobe", () => wardrobe!.Open()));
-        General(UiKit.Press(canvas, "RecordsButton", UiKit.Centre, new Vector2(-250, -26), buttonSize, new Rgba(0.55f, 0.45f, 0.2f, 0.95f), "Records", () => records!.Open()));
-        General(UiKit.Press(canvas, "SettingsButton", UiKit.Centre, new Vector2(-250, -84), buttonSize, new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings!.Open()));
-        ControlTouch quit = General(UiKit.Press(canvas, "QuitButton", UiKit.Centre, new Vector2(-250, -142), buttonSize, new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Quit"));
+        General(UiKit.Press(buttons, "WardrobeButton", UiKit.Centre, new Vector2(0, 42), buttonSize, new Rgba(0.5f, 0.35f, 0.6f, 0.95f), "Wardrobe", () => wardrobe!.Open()));
+        General(UiKit.Press(buttons, "RecordsButton", UiKit.Centre, new Vector2(0, -16), buttonSize, new Rgba(0.55f, 0.45f, 0.2f, 0.95f), "Records", () => records!.Open()));
+        General(UiKit.Press(buttons, "SettingsButton", UiKit.Centre, new Vector2(0, -74), buttonSize, new Rgba(0.25f, 0.35f, 0.6f, 0.95f), "Settings", () => settings!.Open()));
+        ControlTouch quit = General(UiKit.Press(buttons, "QuitButton", UiKit.Centre, new Vector2(0, -132), buttonSize, new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Quit"));
         UiKit.OnClick(quit.GetComponent<Engine.Ui.Button>()!, quit.QuitGame);
-        Engine.Ui.Text purse = UiKit.Label(canvas, "Purse", UiKit.TopLeft, new Vector2(150, -24), new Vector2(280, 22), WardrobePage.PurseLine(ProfileFile.Load()), 16f, Colors.Gold);
-        MenuHints.Create(canvas);
-        // Made last, so an open page lies over the buttons and takes their clicks.
+        SceneObject hints = UiKit.Region(canvas, "HintsArea", Vector2.Zero, new Vector2(0.86f, 0.14f), UiKit.Bottom, new Vector2(800, 44));
+        MenuHints.Create(hints);
+        // Made last, so an open page lies over the buttons and takes their clicks; what it would lie over hides meanwhile.
         wardrobe = WardrobePage.Create(canvas, profile =>
         {
             purse.Value = WardrobePage.PurseLine(profile);
             redress(profile);
         });
+        wardrobe._covers.AddRange([heading, buttons, hints]);
         records = RecordsPage.Create(canvas, LevelScene.LevelNames);
+        records._covers.AddRange([heading, buttons, hints]);
         settings = SettingsPanel.Create(canvas);
-        FPSCounter fps = UiKit.Label(canvas, "FrameRate", UiKit.TopRight, new Vector2(-70, -20), new Vector2(110, 20), "FPS: ", 14f).SceneObject.AddComponent<FPSCounter>();
+        settings._covers.Add(heading);
+        SceneObject rate = UiKit.Region(canvas, "FrameRateArea", new Vector2(0.88f, 0.93f), new Vector2(1f, 1f), UiKit.TopRight, new Vector2(110, 20));
+        FPSCounter fps = UiKit.Label(rate, "FrameRate", UiKit.Centre, Vector2.Zero, new Vector2(110, 20), "FPS: ", 14f).SceneObject.AddComponent<FPSCounter>();
         fps._fpsText = fps.GetComponent<Engine.Ui.Text>();
-        UiKit.Label(canvas, "Version", UiKit.BottomRight, new Vector2(-40, 12), new Vector2(70, 16), "v" + GameVersion.Text, 12f, new Rgba(1f, 1f, 1f, 0.6f));
+        SceneObject version = UiKit.Region(canvas, "VersionArea", new Vector2(0.87f, 0f), new Vector2(1f, 0.07f), UiKit.BottomRight, new Vector2(70, 16));
+        UiKit.Label(version, "Version", UiKit.Centre, Vector2.Zero, new Vector2(70, 16), "v" + GameVersion.Text, 12f, new Rgba(1f, 1f, 1f, 0.6f));
     }
 
     private static ControlTouch General(Engine.Ui.Button button)

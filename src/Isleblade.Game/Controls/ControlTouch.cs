@@ -114,7 +114,12 @@ public sealed class ControlTouch : Component
                 if (GameManager.Instance is { } manager)
                 {
                     manager._LeftJoyVolume = 0;
-                    _rec!.ScreenPosition = ToVector2(manager._LeftJoysticStartPos);
+
+                    // A stick that was never shown has not started and has no knob to put back.
+                    if (_rec is not null)
+                    {
+                        _rec.ScreenPosition = ToVector2(manager._LeftJoysticStartPos);
+                    }
                 }
 
                 break;

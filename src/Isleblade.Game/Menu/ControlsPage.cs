@@ -37,13 +37,14 @@ public sealed class ControlsPage : Component
     public static SceneObject Build(SceneObject page)
     {
         ControlsPage controls = page.AddComponent<ControlsPage>();
-        SettingsPanelLayout.Label(page, "Key", new Vector2(-20, 100), 14f);
-        SettingsPanelLayout.Label(page, "Other key", new Vector2(70, 100), 14f);
-        SettingsPanelLayout.Label(page, "Gamepad", new Vector2(160, 100), 14f);
+        var header = new Vector2(84, 17);
+        SettingsPanelLayout.Label(page, "Key", new Vector2(-20, 98), 14f, header);
+        SettingsPanelLayout.Label(page, "Other key", new Vector2(70, 98), 14f, header);
+        SettingsPanelLayout.Label(page, "Gamepad", new Vector2(160, 98), 14f, header);
         for (int i = 0; i < ActionNames.Length; i++)
         {
             float y = 80 - (i * 19);
-            SettingsPanelLayout.Label(page, ActionNames[i], new Vector2(-150, y), 14f);
+            SettingsPanelLayout.Label(page, ActionNames[i], new Vector2(-145, y), 14f, new Vector2(150, 17));
             for (int slot = 0; slot <= KeyBindings.GamepadSlot; slot++)
             {
                 var action = (InputAction)i;

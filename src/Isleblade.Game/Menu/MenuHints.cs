@@ -1,4 +1,3 @@
-using System.Numerics;
 using Isleblade.Engine.Input;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
@@ -16,15 +15,14 @@ public sealed class MenuHints : Component
     [NotCopied]
     private int _shownVersion = -1;
 
-    public static Text Create(SceneObject canvas)
+    /// <summary>The hints, filling <paramref name="area"/>.</summary>
+    public static Text Create(SceneObject area)
     {
-        var hints = new SceneObject("Hints", canvas);
+        var hints = new SceneObject("Hints", area);
         UiRect rect = hints.AddComponent<UiRect>();
-        rect.Anchor = new Vector2(0.5f, 0f);
-        rect.Offset = new Vector2(0, 28);
-        rect.Size = new Vector2(800, 44);
+        rect.Size = area.GetComponent<UiRect>()!.Size;
         Text text = hints.AddComponent<Text>();
-        text.Value = Spelled(canvas.World);
+        text.Value = Spelled(area.World);
         text.FontSize = 13f;
         text.Color = new Rgba(1f, 1f, 1f, 0.9f);
         hints.AddComponent<MenuHints>()._text = text;

@@ -14,7 +14,7 @@ public sealed class RecordsPage : MenuPage
 
     public static RecordsPage Create(SceneObject canvas, IReadOnlyList<string> levelNames)
     {
-        RecordsPage page = Frame<RecordsPage>(canvas, "RecordsPage", Vector2.Zero, new Vector2(640, 400), "Records");
+        RecordsPage page = Frame<RecordsPage>(canvas, "RecordsPage", new Vector2(0.08f, 0.04f), new Vector2(0.92f, 0.96f), new Vector2(640, 400), "Records");
         SceneObject root = page.SceneObject;
         page._levelNames = levelNames;
         int count = (levelNames.Count * 2) + 2;
@@ -49,9 +49,8 @@ public sealed class RecordsPage : MenuPage
         return lines;
     }
 
-    public void Open()
+    protected override void Opened()
     {
-        SceneObject.SetActive(true);
         List<string> lines = Lines(RunStatsFile.Load(), _levelNames);
         for (int i = 0; i < _lines.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Settings;
 using Isleblade.Engine.Ui;
@@ -30,8 +31,24 @@ public sealed class SettingsPanel : Component
     public Text? _ghostText;
     public List<SceneObject> _pages = [];
 
+    /// <summary>The pages' tabs, in the pages' order: the open page's is lit.</summary>
+    public List<Image> _tabs = [];
+
+    /// <summary>What the open panel would lie over (the menu's title): hidden while it is open.</summary>
+    public List<SceneObject> _covers = [];
+
     /// <summary>One press of − or + moves the interface size by this much.</summary>
     public const float InterfaceStep = 0.1f;
+
+    // The interface-size button last pressed, kept on the spot where it was pressed while the panel grows or shrinks.
+    [NotCopied]
+    private SceneObject? _keptButton;
+
+    [NotCopied]
+    private Vector2 _keptAt;
+
+    [NotCopied]
+    private (int Width, int Height) _keptOn;
 
     /// <summary>Builds the panel, closed, under <paramref name="canvas"/>.</summary>
     public static SettingsPanel Create(SceneObject canvas) => SettingsPanelLayout.Build(canvas);
@@ -48,10 +65,69 @@ public sealed class SettingsPanel : Component
         for (int i = 0; i < _pages.Count; i++)
         {
             _pages[i].SetActive(i == page);
+            if (i < _tabs.Count)
+            {
+                _tabs[i].Color = i == page ? SettingsPanelLayout.OpenTabColor : SettingsPanelLayout.ButtonColor;
+            }
+
         }
     }
 
     public void Close() => SceneObject.SetActive(false);
+
+    /// <summary>Steps the interface size from its − or + button, which then stays under the pointer as the panel resizes.</summary>
+    public void StepInterfaceSizeFrom(SceneObject button, int steps)
+    {
+        _keptButton = button;
+        _keptAt = button.GetComponent<UiRect>()!.ScreenBounds.Center;
+        _keptOn = (World.Screen.Width, World.Screen.Height);
+        StepInterfaceSize(steps);
+    }
+
+    protected override void OnActivated() => ShowCovers(false);
+
+    protected override void OnDeactivated()
+    {
+        ShowCovers(true);
+        _keptButton = null;
+        GetComponent<UiRect>()!.Offset = Vector2.Zero;
+    }
+
+    // Moves the panel so that the kept button is where it was pressed, as far as the window allows
+    // (it may leave its own share of the screen meanwhile). A new window size lets go: the panel takes its own place again.
+    private void KeepButtonInPlace()
+    {
+        if (_keptButton is null)
+        {
+            return;
+        }
+
+        UiRect area = GetComponent<UiRect>()!;
+        if (_keptOn != (World.Screen.Width, World.Screen.Height))
+        {
+            _keptButton = null;
+            area.Offset = Vector2.Zero;
+            return;
+        }
+
+        float scale = UiLayout.Scale(SceneObject);
+        area.Offset += (_keptAt - _keptButton.GetComponent<UiRect>()!.ScreenBounds.Center) / scale;
+        var window = new Vector2(World.Screen.Width, World.Screen.Height);
+        UiBounds now = area.ScreenBounds;
+        Vector2 push = Vector2.Max(-now.Min, Vector2.Zero) + Vector2.Min(window - now.Max, Vector2.Zero);
+        area.Offset += push / scale;
+    }
+
+    private void ShowCovers(bool shown)
+    {
+        foreach (SceneObject cover in _covers)
+        {
+            if (cover.IsAlive)
+            {
+                cover.SetActive(shown);
+            }
+        }
+    }
 
     /// <summary>Moves the master (0), music (1) or effects (2) volume by <paramref name="steps"/> presses.</summary>
     public void StepVolume(int volume, int steps) => SettingsSystem.Of(World).Change(settings =>
@@ -74,11 +150,20 @@ public sealed class SettingsPanel : Component
 
     public void ToggleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.ShowFrameRate = !settings.ShowFrameRate);
 
-    public void CycleGameSpeed() => SettingsSystem.Of(World).Change(settings => settings.GameSpeed = Next(Settings.GameSpeeds, settings.GameSpeed));
+    public void CycleGameSpeed() => StepGameSpeed(1);
 
-    public void CycleRenderScale() => SettingsSystem.Of(World).Change(settings => settings.RenderScale = Next(Settings.RenderScales, settings.RenderScale));
+    /// <summary>The next (+1) or the previous (−1) game speed, round the ends.</summary>
+    public void StepGameSpeed(int step) => SettingsSystem.Of(World).Change(settings => settings.GameSpeed = Next(Settings.GameSpeeds, settings.GameSpeed, step));
 
-    public void CycleFrameRate() => SettingsSystem.Of(World).Change(settings => settings.FrameRate = Next(Settings.FrameRates, settings.FrameRate));
+    public void CycleRenderScale() => StepRenderScale(1);
+
+    /// <summary>The next (+1) or the previous (−1) render scale, round the ends.</summary>
+    public void StepRenderScale(int step) => SettingsSystem.Of(World).Change(settings => settings.RenderScale = Next(Settings.RenderScales, settings.RenderScale, step));
+
+    public void CycleFrameRate() => StepFrameRate(1);
+
+    /// <summary>The next (+1) or the previous (−1) frame rate, round the ends.</summary>
+    public void StepFrameRate(int step) => SettingsSystem.Of(World).Change(settings => settings.FrameRate = Next(Settings.FrameRates, settings.FrameRate, step));
 
     public void ToggleVerticalSync() => SettingsSystem.Of(World).Change(settings => settings.VerticalSync = !settings.VerticalSync);
 
@@ -86,7 +171,10 @@ public sealed class SettingsPanel : Component
 
     public void ToggleGhost() => SettingsSystem.Of(World).Change(settings => settings.ShowGhost = !settings.ShowGhost);
 
-    public void CycleTouchControls() => SettingsSystem.Of(World).Change(settings => settings.TouchControls = (TouchControlsMode)(((int)settings.TouchControls + 1) % 3));
+    public void CycleTouchControls() => StepTouchControls(1);
+
+    /// <summary>The next (+1) or the previous (−1) way of showing the on-screen controls, round the ends.</summary>
+    public void StepTouchControls(int step) => SettingsSystem.Of(World).Change(settings => settings.TouchControls = (TouchControlsMode)((((int)settings.TouchControls + step) % 3 + 3) % 3));
 
     /// <summary>What the panel says for a frame rate: its number, or "Unlimited" for 0.</summary>
     public static string FrameRateCaption(int frameRate) => frameRate > 0 ? frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Unlimited";
@@ -105,6 +193,7 @@ public sealed class SettingsPanel : Component
             return;
         }
 
+        KeepButtonInPlace();
         Settings settings = SettingsSystem.Of(World).Current;
         _masterBar!.Value = settings.MasterVolume;
         _musicBar!.Value = settings.MusicVolume;
@@ -125,7 +214,8 @@ public sealed class SettingsPanel : Component
         };
     }
 
-    private static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
+    private static T Next<T>(T[] choices, T current, int step) =>
+        choices[(((Array.IndexOf(choices, current) + step) % choices.Length) + choices.Length) % choices.Length];
 
     // Whole tenths, so ten presses always reach the end and a saved 0.7 reads back as 0.7.
     private static float Stepped(float value, int steps) => MathF.Round((value + (steps * VolumeStep)) * 10f) / 10f;

@@ -8,30 +8,44 @@ namespace Isleblade.Game.Menu;
 /// <summary>The widgets of the settings panel, in reference pixels of a 480-high screen.</summary>
 internal static class SettingsPanelLayout
 {
-    // Right of the screen's centre, clear of the menu's column of buttons.
-    private static readonly Vector2 PanelCentre = new(150, -10);
-
     private static readonly Rgba PanelColor = new(0.08f, 0.1f, 0.16f, 0.92f);
-    private static readonly Rgba ButtonColor = new(0.25f, 0.4f, 0.65f, 1f);
+    public static readonly Rgba ButtonColor = new(0.25f, 0.4f, 0.65f, 1f);
+
+    /// <summary>The open page's tab, lighter than the others.</summary>
+    public static readonly Rgba OpenTabColor = new(0.45f, 0.62f, 0.9f, 1f);
     private static readonly Rgba BarColor = new(0.2f, 0.22f, 0.28f, 1f);
     private static readonly Rgba FillColor = new(0.45f, 0.8f, 0.45f, 1f);
 
     public static SettingsPanel Build(SceneObject canvas)
     {
+        // Right of the menu's column of buttons, in a share of the screen of its own.
         var root = new SceneObject("SettingsPanel", canvas);
-        Widget(root, new Vector2(0, 5), new Vector2(440, 370)).AddComponent<Image>().Color = PanelColor;
+        UiRect area = root.AddComponent<UiRect>();
+        area.Size = new Vector2(440, 370);
+        UiRegion region = root.AddComponent<UiRegion>();
+        region.AreaMin = new Vector2(0.32f, 0.1f);
+        region.AreaMax = new Vector2(0.86f, 1f);
+        SceneObject back = Widget(root, Vector2.Zero, Vector2.One, "Back");
+        back.GetComponent<UiRect>()!.Backdrop = true;
+        back.AddComponent<Image>().Color = PanelColor;
         SettingsPanel panel = root.AddComponent<SettingsPanel>();
+        FocusGroup focus = root.AddComponent<FocusGroup>();
+        focus.OnBack = panel.Close;
         Label(root, "Settings", new Vector2(0, 160), 26f);
         string[] tabs = ["General", "Display", "Controls"];
         for (int i = 0; i < tabs.Length; i++)
         {
             int page = i;
-            Press(root, tabs[i], new Vector2(-140 + (i * 140), 122), new Vector2(130, 28), () => panel.ShowPage(page));
+            Text tab = Press(root, tabs[i], new Vector2(-140 + (i * 140), 122), new Vector2(130, 28), () => panel.ShowPage(page));
+            focus.First ??= tab.SceneObject;
+            panel._tabs.Add(tab.GetComponent<Image>()!);
         }
 
         panel._pages.Add(GeneralPage(root, panel));
         panel._pages.Add(DisplayPage(root, panel));
-        panel._pages.Add(ControlsPage.Build(Page(root, "ControlsPage")));
+        SceneObject controls = ControlsPage.Build(Page(root, "ControlsPage"));
+        panel._pages.Add(controls);
+        focus.TakingKeys = () => controls.GetComponent<ControlsPage>()!.TakesKeys;
         Press(root, "Close", new Vector2(0, -150), new Vector2(140, 32), panel.Close);
 
         root.SetActive(false);
@@ -47,12 +61,13 @@ internal static class SettingsPanelLayout
             int volume = i;
             float y = 85 - (i * 40);
             Label(page, volumes[i], new Vector2(-120, y), 18f);
-            Press(page, "-", new Vector2(0, y), new Vector2(36, 32), () => panel.StepVolume(volume, -1));
+            Unfocused(Press(page, "-", new Vector2(0, y), new Vector2(36, 32), () => panel.StepVolume(volume, -1)));
             SceneObject bar = Widget(page, new Vector2(80, y), new Vector2(110, 18));
             bar.AddComponent<Image>().Color = BarColor;
             Slider slider = bar.AddComponent<Slider>();
             slider.FillColor = FillColor;
-            Press(page, "+", new Vector2(160, y), new Vector2(36, 32), () => panel.StepVolume(volume, 1));
+            slider.OnStep = step => panel.StepVolume(volume, step);
+            Unfocused(Press(page, "+", new Vector2(160, y), new Vector2(36, 32), () => panel.StepVolume(volume, 1)));
             if (i == 0)
             {
                 panel._masterBar = slider;
@@ -68,11 +83,11 @@ internal static class SettingsPanelLayout
         }
 
         Label(page, "Full screen (F11)", new Vector2(-120, -35), 18f);
-        panel._fullScreenText = Press(page, "Off", new Vector2(80, -35), new Vector2(110, 32), panel.ToggleFullScreen);
+        panel._fullScreenText = Stepping(Press(page, "Off", new Vector2(80, -35), new Vector2(110, 32), panel.ToggleFullScreen), _ => panel.ToggleFullScreen());
         Label(page, "Show frame rate", new Vector2(-120, -75), 18f);
-        panel._frameRateText = Press(page, "On", new Vector2(80, -75), new Vector2(110, 32), panel.ToggleFrameRate);
+        panel._frameRateText = Stepping(Press(page, "On", new Vector2(80, -75), new Vector2(110, 32), panel.ToggleFrameRate), _ => panel.ToggleFrameRate());
         Label(page, "Game speed", new Vector2(-120, -115), 18f);
-        panel._gameSpeedText = Press(page, "100 %", new Vector2(80, -115), new Vector2(110, 32), panel.CycleGameSpeed);
+        panel._gameSpeedText = Stepping(Press(page, "100 %", new Vector2(80, -115), new Vector2(110, 32), panel.CycleGameSpeed), panel.StepGameSpeed);
         return page;
     }
 
@@ -80,20 +95,37 @@ internal static class SettingsPanelLayout
     {
         SceneObject page = Page(root, "DisplayPage");
         Label(page, "Render scale", new Vector2(-120, 85), 18f);
-        panel._renderScaleText = Press(page, "100 %", new Vector2(80, 85), new Vector2(150, 32), panel.CycleRenderScale);
+        panel._renderScaleText = Stepping(Press(page, "100 %", new Vector2(80, 85), new Vector2(150, 32), panel.CycleRenderScale), panel.StepRenderScale);
         Label(page, "Frame rate", new Vector2(-120, 45), 18f);
-        panel._frameRateCapText = Press(page, "30", new Vector2(80, 45), new Vector2(150, 32), panel.CycleFrameRate);
+        panel._frameRateCapText = Stepping(Press(page, "30", new Vector2(80, 45), new Vector2(150, 32), panel.CycleFrameRate), panel.StepFrameRate);
         Label(page, "Vertical sync", new Vector2(-120, 5), 18f);
-        panel._verticalSyncText = Press(page, "Off", new Vector2(80, 5), new Vector2(150, 32), panel.ToggleVerticalSync);
+        panel._verticalSyncText = Stepping(Press(page, "Off", new Vector2(80, 5), new Vector2(150, 32), panel.ToggleVerticalSync), _ => panel.ToggleVerticalSync());
         Label(page, "Interface size", new Vector2(-120, -35), 18f);
-        Press(page, "-", new Vector2(20, -35), new Vector2(36, 32), () => panel.StepInterfaceSize(-1));
-        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -35), 18f);
-        Press(page, "+", new Vector2(140, -35), new Vector2(36, 32), () => panel.StepInterfaceSize(1));
+        SceneObject? smaller = null;
+        SceneObject? larger = null;
+        smaller = Unfocused(Press(page, "-", new Vector2(20, -35), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(smaller!, -1)));
+        // The read-out itself takes the focus; left and right step it as − and + do.
+        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -35), 18f, new Vector2(70, 30));
+        panel._interfaceSizeText.SceneObject.AddComponent<Button>().OnStep = panel.StepInterfaceSize;
+        larger = Unfocused(Press(page, "+", new Vector2(140, -35), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(larger!, 1)));
         Label(page, "Touch controls", new Vector2(-120, -75), 18f);
-        panel._touchControlsText = Press(page, "Auto", new Vector2(80, -75), new Vector2(150, 32), panel.CycleTouchControls);
+        panel._touchControlsText = Stepping(Press(page, "Auto", new Vector2(80, -75), new Vector2(150, 32), panel.CycleTouchControls), panel.StepTouchControls);
         Label(page, "Ghost of your best", new Vector2(-120, -115), 18f);
-        panel._ghostText = Press(page, "On", new Vector2(80, -115), new Vector2(150, 32), panel.ToggleGhost);
+        panel._ghostText = Stepping(Press(page, "On", new Vector2(80, -115), new Vector2(150, 32), panel.ToggleGhost), _ => panel.ToggleGhost());
         return page;
+    }
+
+    // Keys step the slider or read-out beside these instead.
+    private static SceneObject Unfocused(Text press)
+    {
+        press.GetComponent<Button>()!.Focusable = false;
+        return press.SceneObject;
+    }
+
+    private static Text Stepping(Text press, Action<int> step)
+    {
+        press.GetComponent<Button>()!.OnStep = step;
+        return press;
     }
 
     // A page fills the panel, so its widgets keep their offsets from the panel's centre.
@@ -103,14 +135,14 @@ internal static class SettingsPanelLayout
     {
         var widget = new SceneObject(name, parent);
         UiRect rect = widget.AddComponent<UiRect>();
-        rect.Offset = PanelCentre + offset;
+        rect.Offset = offset;
         rect.Size = size;
         return widget;
     }
 
-    internal static Text Label(SceneObject parent, string value, Vector2 offset, float fontSize)
+    internal static Text Label(SceneObject parent, string value, Vector2 offset, float fontSize, Vector2? size = null)
     {
-        Text text = Widget(parent, offset, new Vector2(180, 30), value).AddComponent<Text>();
+        Text text = Widget(parent, offset, size ?? new Vector2(180, 30), value).AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
         return text;

@@ -24,7 +24,7 @@ public sealed class WardrobePage : MenuPage
     public static WardrobePage Create(SceneObject canvas, Action<Profile> dressed)
     {
         // On the left, one item a row, so the menu's hero stays in sight on the right as the preview.
-        WardrobePage page = Frame<WardrobePage>(canvas, "WardrobePage", new Vector2(-200, 0), new Vector2(440, 470), "Wardrobe");
+        WardrobePage page = Frame<WardrobePage>(canvas, "WardrobePage", new Vector2(0.01f, 0.01f), new Vector2(0.53f, 0.99f), new Vector2(440, 470), "Wardrobe");
         SceneObject root = page.SceneObject;
         page._dressed = dressed;
         page._purseText = UiKit.Label(root, "Purse", UiKit.Centre, new Vector2(0, 170), new Vector2(400, 20), string.Empty, 15f, new Rgba(1f, 0.85f, 0.35f, 1f));
@@ -33,8 +33,8 @@ public sealed class WardrobePage : MenuPage
             WardrobeItem item = Wardrobe.Items[i];
             float y = 144 - (i * 26.5f);
             UiKit.Press(root, item.Id + "Swatch", UiKit.Centre, new Vector2(-190, y), new Vector2(20, 20), item.Color, string.Empty, () => page.TryOn(item));
-            UiKit.Label(root, item.Id + "Name", UiKit.Centre, new Vector2(-95, y), new Vector2(160, 18), item.Name, 14f);
-            UiKit.Label(root, item.Id + "Price", UiKit.Centre, new Vector2(60, y), new Vector2(150, 16), item.Price, 12f, new Rgba(1f, 1f, 1f, 0.7f));
+            UiKit.Label(root, item.Id + "Name", UiKit.Centre, new Vector2(-97, y), new Vector2(156, 18), item.Name, 14f);
+            UiKit.Label(root, item.Id + "Price", UiKit.Centre, new Vector2(54, y), new Vector2(136, 16), item.Price, 12f, new Rgba(1f, 1f, 1f, 0.7f));
             Button action = UiKit.Press(root, item.Id + "Action", UiKit.Centre, new Vector2(175, y), new Vector2(84, 23), new Rgba(0.25f, 0.4f, 0.65f, 1f), "Buy", () => page.Choose(item));
             page._actionTexts.Add(action.SceneObject.GetComponentInChildren<Text>()!);
         }
@@ -51,11 +51,7 @@ public sealed class WardrobePage : MenuPage
 
     public static string PurseLine(Profile profile) => $"Purse: {profile.Gold} gold, {profile.Silver} silver";
 
-    public void Open()
-    {
-        SceneObject.SetActive(true);
-        Show(ProfileFile.Load());
-    }
+    protected override void Opened() => Show(ProfileFile.Load());
 
 
     /// <summary>The item's button: buys it when it can be bought, else puts it on or takes it off.</summary>

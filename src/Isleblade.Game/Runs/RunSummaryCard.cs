@@ -46,7 +46,8 @@ public sealed class RunSummaryCard : Component
         }
 
         _tang += Time.DeltaTime;
-        if (_tang >= ShowSeconds || Input.AnyPressWentDown || TouchedOutsideButtons())
+        // Tab moves the focus between the card's buttons, so a keyboard alone reaches "Main menu".
+        if (_tang >= ShowSeconds || Input.AnyPressWentDownBesides(Key.MenuNext, Key.MenuPrevious) || TouchedOutsideButtons())
         {
             Dismiss();
         }

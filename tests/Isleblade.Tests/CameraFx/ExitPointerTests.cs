@@ -8,6 +8,8 @@ using Isleblade.Game.Enemies;
 using Isleblade.Game.Player;
 using Isleblade.Tests.Content;
 
+using Isleblade.Tests.Fixtures;
+
 namespace Isleblade.Tests.CameraFx;
 
 /// <summary>The arrow to the way on and the level title, in the real play scene.</summary>
@@ -40,27 +42,26 @@ public sealed class ExitPointerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 480, 270, true)]
-    [InlineData(0.8f, 480, 270, true)]
-    [InlineData(1.5f, 480, 270, false)] // no room in the row beside the hit points and the pause button
-    [InlineData(1f, 480, 360, false)] // a 4:3 window
-    public void TheTitleIsNamedInTheTopRowOnlyWhereItsTextClearsTheReadOuts(float interfaceSize, int width, int height, bool named)
+    [InlineData(1f, 480, 270)]
+    [InlineData(0.8f, 480, 270)]
+    [InlineData(1.5f, 480, 270)]
+    [InlineData(1f, 480, 360)] // a 4:3 window
+    public void TheTitleIsNamedInTheTopRowClearOfTheReadOuts(float interfaceSize, int width, int height)
     {
         _scene.Test.World.Screen.SetWindowSize(width, height);
         _scene.Test.World.Screen.InterfaceScale = interfaceSize;
         _scene.Test.Run(3);
 
         UiRect title = Pointer._title!.GetComponent<UiRect>()!;
-        Assert.Equal(named ? "Level 1: Sky Islands" : string.Empty, title.GetComponent<Text>()!.Value);
-        if (named)
+        Text name = title.GetComponent<Text>()!;
+        Assert.Equal("Level 1: Sky Islands", name.Value);
+        // The text as wide as it is drawn: shrunk to its box where the box is narrow.
+        UiBounds box = title.ScreenBounds;
+        float size = TextFit.Size(name.Value, name.FontSize * UiLayout.Scale(title.SceneObject), box.Size.X, box.Size.Y, FontMetrics.Interface);
+        var text = UiBounds.FromCenter(box.Center, new System.Numerics.Vector2(FontMetrics.Interface.Width(name.Value, size), box.Size.Y));
+        foreach (UiBounds widget in new[] { Hud("HitPoints", "MaxHp").ScreenBounds, Controls("PauseButton").ScreenBounds, Hud("FrameRate").ScreenBounds })
         {
-            // The text's half width at most: "Level 1: Sky Islands" at the title's size.
-            float half = 100f * UiLayout.Scale(title.SceneObject);
-            var text = UiBounds.FromCenter(title.ScreenBounds.Center, new System.Numerics.Vector2(2f * half, title.ScreenBounds.Size.Y));
-            foreach (UiBounds widget in new[] { Hud("HitPoints", "MaxHp").ScreenBounds, Controls("PauseButton").ScreenBounds, Hud("FrameRate").ScreenBounds })
-            {
-                Assert.False(text.Overlaps(widget), $"the title's text at {text.Center} covers a widget at {widget.Center}");
-            }
+            Assert.False(text.Overlaps(widget), $"the title's text at {text.Center} covers a widget at {widget.Center}");
         }
     }
 
@@ -69,14 +70,14 @@ public sealed class ExitPointerTests : IDisposable
         SceneObject at = _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Hud")!;
         foreach (string name in path)
         {
-            at = at.FindChild(name)!;
+            at = at.Descendant(name)!;
         }
 
         return at.GetComponent<UiRect>()!;
     }
 
     private UiRect Controls(string name) =>
-        _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Controls")!.FindChild(name)!.GetComponent<UiRect>()!;
+        _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas").FindChild("Controls")!.Descendant(name)!.GetComponent<UiRect>()!;
 
     [Fact]
     public void AtTheLargestInterfaceWithTheWayUpAndRightFullOfWidgetsTheArrowStandsBesideTheHeroThatWayNotOverTheMinimap()
@@ -125,8 +126,10 @@ public sealed class ExitPointerTests : IDisposable
         var screen = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height);
         foreach (UiElement element in elements)
         {
+            // A region is a share of the screen that widgets are laid out in, not a widget itself.
             bool cover = element.Bounds.Size.X >= screen.X && element.Bounds.Size.Y >= screen.Y;
-            if (element.Owner != Arrow && !cover)
+            bool region = element.Owner.GetComponent<UiRegion>() is not null;
+            if (element.Owner != Arrow && !cover && !region)
             {
                 Assert.False(arrow.Overlaps(element.Bounds), $"the arrow at {arrow.Center} covers {element.Owner.Name} at {element.Bounds.Center}");
             }
@@ -186,7 +189,7 @@ public sealed class ExitPointerTests : IDisposable
         Assert.True(Arrow.ActiveSelf);
         UiBounds arrow = Pointer._arrow!.ScreenBounds;
         SceneObject canvas = _scene.Test.World.Roots.Single(r => r.Name == "MainCanvas");
-        UiBounds pause = canvas.FindChild("Controls")!.FindChild("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
+        UiBounds pause = canvas.FindChild("Controls")!.Descendant("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
         bool covers = arrow.Min.X < pause.Max.X && arrow.Max.X > pause.Min.X && arrow.Min.Y < pause.Max.Y && arrow.Max.Y > pause.Min.Y;
         Assert.False(covers, $"the arrow {arrow} covers the pause button {pause}");
     }

@@ -39,7 +39,7 @@ public sealed class MenuTests
 
         Assert.True(version.ActiveInHierarchy);
         Assert.Equal("v" + GameVersion.Text, version.GetComponent<Text>()!.Value);
-        Assert.Equal(new Vector2(1, 0), version.GetComponent<UiRect>()!.Anchor);
+        Assert.Equal(new Vector2(1, 0), version.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.Anchor);
     }
 
     [Fact]

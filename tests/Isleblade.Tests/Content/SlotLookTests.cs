@@ -2,6 +2,8 @@ using Isleblade.Engine.Scenes;
 using Isleblade.Engine.Ui;
 using Isleblade.Game.Content.Overlay;
 
+using Isleblade.Tests.Fixtures;
+
 namespace Isleblade.Tests.Content;
 
 /// <summary>The slot buttons and the health badge say what they are, in the real play scene.</summary>
@@ -94,7 +96,7 @@ public sealed class SlotLookTests : IDisposable
     {
         SceneObject hitPoints = Canvas.FindChild("Hud")!.FindChild("HitPoints")!;
 
-        Assert.Equal("Heart", hitPoints.FindChild("HpLevelBadge")!.GetComponent<Image>()!.Sprite!.Name);
-        Assert.Equal("HEALTH LV", hitPoints.FindChild("HpLevelCaption")!.GetComponent<Text>()!.Value);
+        Assert.Equal("Heart", hitPoints.Descendant("HpLevelBadge")!.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("HEALTH LV", hitPoints.Descendant("HpLevelCaption")!.GetComponent<Text>()!.Value);
     }
 }

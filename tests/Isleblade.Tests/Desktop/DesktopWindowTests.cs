@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.Json;
+using Isleblade.Engine.Input;
 using Isleblade.Tests.Fixtures;
 using Isleblade.Tests.Hardening;
 
@@ -70,10 +71,11 @@ public sealed class DesktopWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         string window = Xdotool.GameWindow(_display.Name);
         Thread.Sleep(1500);
 
-        // The menu's Settings button, the Controls tab, then the key of "Walk right", in window pixels of 960x540.
-        Click(window, 198, 364);
-        Click(window, 806, 143);
-        Click(window, 625, 254);
+        // The menu's Settings button, the Controls tab, then the key of "Walk right", where the menu lays them out in 960x540.
+        foreach ((int x, int y) in MenuPoints.ToKeyCell(960, 540, InputAction.WalkRight))
+        {
+            Click(window, x, y);
+        }
         Xdotool.Run(_display.Name, "keydown", pressed);
         Thread.Sleep(100);
         Xdotool.Run(_display.Name, "keyup", pressed);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
@@ -134,12 +135,13 @@ public sealed class NewcomerWindowTests : IClassFixture<VirtualDisplay>, IDispos
         for (int press = 0; press < 3; press++)
         {
             Thread.Sleep(1500);
-            Xdotool.Run(_display.Name, "mousemove", "--window", window, "198", "169");
+            (int x, int y) = MenuPoints.Of(960, 540, 0, "StartButton")[0];
+            Xdotool.Run(_display.Name, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
             Hold(["mousedown", "1"], ["mouseup", "1"], 100);
             var waited = Stopwatch.StartNew();
             while (waited.Elapsed < TimeSpan.FromSeconds(6))
             {
-                if (File.Exists(log) && ReadShared(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal))
+                if (File.Exists(log) && SharedRead.AllText(log).Contains("Level 1: Sky Islands begins", StringComparison.Ordinal))
                 {
                     return;
                 }
@@ -151,12 +153,6 @@ public sealed class NewcomerWindowTests : IClassFixture<VirtualDisplay>, IDispos
         Assert.Fail("The first level never began.");
     }
 
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
 
     // A press held as a hand holds it, then let go.
     private void Hold(string[] down, string[] up, int milliseconds)

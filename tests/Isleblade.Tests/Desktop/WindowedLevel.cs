@@ -49,7 +49,7 @@ public sealed class WindowedLevel : IDisposable
     public SceneObject Control(string name)
     {
         SceneObject canvas = World.Roots.Single(root => root.Name == "MainCanvas");
-        return canvas.FindChild("Controls")!.FindChild(name)!;
+        return canvas.FindChild("Controls")!.Descendant(name)!;
     }
 
     /// <summary>Where the overlay draws the widget, in window pixels.</summary>

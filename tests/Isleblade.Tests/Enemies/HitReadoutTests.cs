@@ -7,6 +7,8 @@ using Isleblade.Game.Enemies;
 using Isleblade.Game.Runs;
 using Isleblade.Tests.Content;
 
+using Isleblade.Tests.Fixtures;
+
 namespace Isleblade.Tests.Enemies;
 
 /// <summary>What a hit shows in the real play scene: the boss's bar, a struck enemy's bar, the rising numbers.</summary>
@@ -91,7 +93,7 @@ public sealed class HitReadoutTests : IDisposable
         // The corner the minimap and the pause button beside it take.
         Camera minimapCamera = _scene.Test.World.Roots.Single(root => root.Name == "MiniMapCamera").GetComponent<Camera>()!;
         UiBounds minimap = MinimapPlacement.Bounds(minimapCamera, _scene.Test.World.Screen);
-        UiBounds pause = Canvas.FindChild("Controls")!.FindChild("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
+        UiBounds pause = Canvas.FindChild("Controls")!.Descendant("PauseButton")!.GetComponent<UiRect>()!.ScreenBounds;
         var cornerMin = System.Numerics.Vector2.Min(minimap.Min, pause.Min);
         var corner = new UiBounds(cornerMin, System.Numerics.Vector2.Max(minimap.Max, pause.Max) - cornerMin);
         Assert.False(panel.Overlaps(corner), $"the boss bar {panel} reaches into the minimap's corner {corner}");

@@ -10,11 +10,12 @@ namespace Isleblade.Tests.Hardening;
 /// of fingers at once; key storms; a gamepad that flickers in and out with a noisy stick.
 /// Among the noise come clean taps on the targets (down in one frame, up in the next), and the
 /// pause inputs (Escape, the gamepad's start) come rarely: in a storm they would keep the game
-/// paused, and the controls hidden, nearly all the time.
+/// paused, and the controls hidden, nearly all the time. The menu moves stay out of the storm too:
+/// on the pause menu they press its buttons as a player would, and "Main menu" ends the level.
 /// </summary>
 public sealed class InputNoise
 {
-    private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(key => key != Key.Escape)];
+    private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(key => key != Key.Escape && key < Key.MenuUp)];
     private static readonly GamepadButton[] Buttons = [.. Enum.GetValues<GamepadButton>().Where(button => button != GamepadButton.Start)];
     private static readonly TouchPhase[] Phases = Enum.GetValues<TouchPhase>();
     private static readonly float[] Extremes = [-1e30f, -1e6f, -1f, 1e6f, 1e30f, float.MaxValue, -float.MaxValue, float.Epsilon];

@@ -314,6 +314,49 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     // A mouse click as the desktop reports it: finger 0 down and up on the widget's centre.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void OnlyTheOpenPagesTabIsLit(int page)
+    {
+        Panel.Open();
+        Panel.ShowPage(page);
+
+        Assert.Equal(page, Panel._tabs.FindIndex(tab => tab.Color == SettingsPanelLayout.OpenTabColor));
+        Assert.Equal(2, Panel._tabs.Count(tab => tab.Color == SettingsPanelLayout.ButtonColor));
+    }
+
+    [Theory]
+    [InlineData("+", 1280, 720, 5, 1.5f)]
+    [InlineData("-", 1280, 720, 2, 0.8f)]
+    [InlineData("+", 800, 450, 5, 1.5f)] // the panel soon fills its share of the small window and stops growing
+    [InlineData("+", 3440, 1440, 5, 1.5f)]
+    public void TheInterfaceSizeButtonsStayUnderAStillPointerWhileThePanelResizes(string caption, int width, int height, int presses, float expected)
+    {
+        _test.World.Screen.SetWindowSize(width, height);
+        Panel.Open();
+        Panel.ShowPage(1);
+        _test.Run(1);
+        // The volumes' three come first.
+        SceneObject button = Widgets(Panel.SceneObject).Where(w => w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(3);
+        System.Numerics.Vector2 pointer = button.GetComponent<UiRect>()!.ScreenBounds.Center;
+
+        for (int i = 0; i < presses; i++)
+        {
+            _test.World.Input.AddTouch(0, TouchPhase.Began, pointer.X, pointer.Y);
+            _test.Run(1);
+            _test.World.Input.AddTouch(0, TouchPhase.Ended, pointer.X, pointer.Y);
+            _test.Run(1);
+            // As the window does: the saved size becomes the overlay's, then a frame lays it out.
+            _test.World.Screen.InterfaceScale = SettingsSystem.Of(_test.World).Current.InterfaceSize;
+            _test.Run(1);
+            Assert.True(System.Numerics.Vector2.Distance(button.GetComponent<UiRect>()!.ScreenBounds.Center, pointer) < 1f, $"after press {i + 1} the button is at {button.GetComponent<UiRect>()!.ScreenBounds.Center}, the pointer at {pointer}");
+        }
+
+        Assert.Equal(expected, SettingsFile.Load().InterfaceSize, 4);
+    }
+
     private void Click(string caption, int index = 0) =>
         ClickWidget(Widgets(Panel.SceneObject).Where(w => w.ActiveInHierarchy && w.GetComponent<Button>() is not null && w.GetComponent<Text>()!.Value == caption).ElementAt(index));
 

@@ -15,10 +15,13 @@ public static class Banner
     {
         SceneObject canvas = UiKit.Canvas("BannerCanvas", 110);
         RunBanner banner = canvas.AddComponent<RunBanner>();
-        banner._title = UiKit.Label(canvas, "Banner", UiKit.Centre, new Vector2(0, 40), new Vector2(600, 70), string.Empty, 52f, Colors.Gold);
+        // The middle of the screen between the stick and the buttons, below the read-outs.
+        SceneObject middle = UiKit.Region(canvas, "BannerArea", new Vector2(0.33f, 0.06f), new Vector2(0.61f, 0.76f), UiKit.Centre, new Vector2(400, 300));
+        banner._title = UiKit.Label(middle, "Banner", UiKit.Centre, new Vector2(0, 40), new Vector2(400, 70), string.Empty, 52f, Colors.Gold);
 
-        // Under the top row of read-outs, in the middle where the boss's bar was until its fall.
-        banner._announcement = UiKit.Label(canvas, "Announcement", UiKit.Top, new Vector2(0, -100), new Vector2(320, 28), string.Empty, 22f, Colors.Gold);
+        // Small, just under the level's title at the top, clear of the fight in the middle.
+        SceneObject top = UiKit.Region(canvas, "AnnouncementArea", new Vector2(0.38f, 0.77f), new Vector2(0.59f, 0.87f), UiKit.Top, new Vector2(260, 30));
+        banner._announcement = UiKit.Label(top, "Announcement", UiKit.Top, new Vector2(0, -15), new Vector2(260, 28), string.Empty, 22f, Colors.Gold);
         banner._defeatCue = SoundObjects.Attach(canvas, "DefeatCue", SoundBank.Defeat, 0.8f, SoundChannel.Effects, loop: false, active: false);
         banner._victoryCue = SoundObjects.Attach(canvas, "VictoryCue", SoundBank.Victory, 0.8f, SoundChannel.Effects, loop: false, active: false);
         banner._fanfareCue = SoundObjects.Attach(canvas, "FanfareCue", SoundBank.Fanfare, 0.8f, SoundChannel.Effects, loop: false, active: false);
@@ -31,7 +34,8 @@ public static class Banner
         SceneObject canvas = UiKit.Canvas("LevelCardCanvas", 105);
         LevelCard card = canvas.AddComponent<LevelCard>();
         card._levelNames = levelNames;
-        Image panel = UiKit.Box(canvas, "Card", UiKit.Top, new Vector2(0, -130), new Vector2(340, 86), new Rgba(0.05f, 0.07f, 0.12f, 0.78f));
+        SceneObject middle = UiKit.Region(canvas, "LevelCardArea", new Vector2(0.33f, 0.06f), new Vector2(0.61f, 0.76f), UiKit.Centre, new Vector2(400, 300));
+        Image panel = UiKit.Box(middle, "Card", UiKit.Top, new Vector2(0, -50), new Vector2(340, 86), new Rgba(0.05f, 0.07f, 0.12f, 0.78f));
         panel.Sprite = UiKit.Rounded;
         card._card = panel.SceneObject;
         card._heading = UiKit.Label(panel.SceneObject, "Heading", UiKit.Top, new Vector2(0, -16), new Vector2(320, 22), string.Empty, 18f, Colors.Gold);

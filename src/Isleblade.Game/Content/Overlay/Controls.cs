@@ -19,22 +19,30 @@ public sealed class Controls
     public Controls(SceneObject canvas, MainCanvas overlay)
     {
         Panel = canvas.CreateChild("Controls");
-        var stickAt = new Vector2(110, 110);
-        Image stickBase = UiKit.Box(Panel, "JoystickBase", UiKit.BottomLeft, stickAt, new Vector2(150, 150), new Rgba(0.1f, 0.15f, 0.25f, 0.3f));
+        // The stick keeps to the bottom-left corner, the buttons to the bottom-right, the pause button
+        // to the top beside the minimap: each in its own share of the screen.
+        SceneObject left = UiKit.Region(Panel, "LeftControls", Vector2.Zero, new Vector2(0.32f, 0.5f), UiKit.BottomLeft, new Vector2(230, 230));
+        SceneObject right = UiKit.Region(Panel, "RightControls", new Vector2(0.62f, 0f), new Vector2(1f, 0.6f), UiKit.BottomRight, new Vector2(250, 250));
+        SceneObject top = UiKit.Region(Panel, "PauseArea", new Vector2(0.6f, 0.88f), new Vector2(0.71f, 1f), UiKit.TopRight, new Vector2(48, 48));
+
+        SceneObject stick = UiKit.Block(left, "Stick", UiKit.BottomLeft, new Vector2(110, 100), new Vector2(150, 150));
+        Image stickBase = UiKit.Box(stick, "JoystickBase", UiKit.Centre, Vector2.Zero, new Vector2(150, 150), new Rgba(0.1f, 0.15f, 0.25f, 0.3f));
         stickBase.Sprite = UiKit.Circle;
         Outline(stickBase.SceneObject, 150f, new Rgba(1f, 1f, 1f, 0.5f));
-        Badge(UiKit.Label(Panel, "JoystickHint", UiKit.BottomLeft, new Vector2(280, 26), new Vector2(160, 16), "MOVE  (WASD)", 13f, Hint), InputAction.WalkUp, walk: true);
-        Button knob = Round(UiKit.Press(Panel, "Joystick", UiKit.BottomLeft, stickAt, new Vector2(72, 72), new Rgba(0.9f, 0.95f, 1f, 0.75f), string.Empty), 72f);
+        Text moveHint = UiKit.Label(left, "JoystickHint", UiKit.BottomLeft, new Vector2(110, 200), new Vector2(200, 18), "MOVE  (WASD)", 13f, Hint);
+        Badge(moveHint, InputAction.WalkUp, walk: true);
+        Button knob = Round(UiKit.Press(stick, "Joystick", UiKit.Centre, Vector2.Zero, new Vector2(72, 72), new Rgba(0.9f, 0.95f, 1f, 0.75f), string.Empty), 72f);
         UiKit.Box(knob.SceneObject, "Dimple", UiKit.Centre, Vector2.Zero, new Vector2(40, 40), new Rgba(0.6f, 0.7f, 0.85f, 0.6f)).Sprite = UiKit.Circle;
         Joystick = Control(knob, ControlButtonType.LeftJoystick);
-        Jump = Control(Labelled(Round(UiKit.Press(Panel, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), 96f), 96f, "Space", InputAction.Jump), ControlButtonType.JumpButton);
-        Roll = Control(Labelled(Round(UiKit.Press(Panel, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), 74f), 74f, "Shift", InputAction.SpinDash), ControlButtonType.RollButton);
-        (Slot1, Slot1Icon) = Slot("Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, "J", InputAction.Slot1);
-        (Slot2, Slot2Icon) = Slot("Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, "K", InputAction.Slot2);
-        UiKit.Press(Panel, "PauseButton", UiKit.TopRight, new Vector2(-215, -32), new Vector2(44, 44), Face, "II", overlay.PauseGame);
+        Jump = Control(Labelled(Round(UiKit.Press(right, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), 96f), 96f, "Space", InputAction.Jump), ControlButtonType.JumpButton);
+        Roll = Control(Labelled(Round(UiKit.Press(right, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), 74f), 74f, "Shift", InputAction.SpinDash), ControlButtonType.RollButton);
+        (Slot1, Slot1Icon) = Slot(right, "Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, "J", InputAction.Slot1);
+        (Slot2, Slot2Icon) = Slot(right, "Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, "K", InputAction.Slot2);
+        UiKit.Press(top, "PauseButton", UiKit.Centre, Vector2.Zero, new Vector2(44, 44), Face, "II", overlay.PauseGame);
+        Regions = [left, right, top];
 
         TouchControlsShown shown = Panel.AddComponent<TouchControlsShown>();
-        foreach (SceneObject hideable in new[] { stickBase.SceneObject, Panel.FindChild("JoystickHint")!, Joystick, Jump, Roll })
+        foreach (SceneObject hideable in new[] { stickBase.SceneObject, moveHint.SceneObject, Joystick, Jump, Roll })
         {
             CanvasGroup group = hideable.AddComponent<CanvasGroup>();
             group.HidesFromFingersOnly = true;
@@ -43,6 +51,9 @@ public sealed class Controls
     }
 
     public SceneObject Panel { get; }
+
+    /// <summary>The panel's regions, whose widgets the edge arrow keeps clear of.</summary>
+    public IReadOnlyList<SceneObject> Regions { get; }
 
     public SceneObject Joystick { get; }
 
@@ -91,9 +102,9 @@ public sealed class Controls
         badge._walk = walk;
     }
 
-    private (SceneObject Button, Image Icon) Slot(string name, Vector2 offset, float size, ControlButtonType type, string key, InputAction action)
+    private static (SceneObject Button, Image Icon) Slot(SceneObject region, string name, Vector2 offset, float size, ControlButtonType type, string key, InputAction action)
     {
-        Button button = Round(UiKit.Press(Panel, name, UiKit.BottomRight, offset, new Vector2(size, size), SlotLook.Filled, string.Empty), size);
+        Button button = Round(UiKit.Press(region, name, UiKit.BottomRight, offset, new Vector2(size, size), SlotLook.Filled, string.Empty), size);
         SceneObject owner = button.SceneObject;
         Image icon = UiKit.Box(owner, "Icon", UiKit.Centre, new Vector2(0, size * 0.08f), new Vector2(size * 0.62f, size * 0.62f), Rgba.White);
         // One size on both slots, so the smaller one's "NO WEAPON" reads as well as the sword's name.

@@ -21,7 +21,7 @@ public static class LevelOverlay
         MainCanvas overlay = canvas.AddComponent<MainCanvas>();
         var controls = new Controls(canvas, overlay);
         SceneObject hud = Hud.Add(canvas, controls, levelNames);
-        Pointer(controls.Panel, hud);
+        Pointer(controls, hud);
         HitBars.Add(canvas, bossDoor);
         overlay._controls = controls.Panel;
         overlay._pauseMenu = PauseMenu(canvas, overlay);
@@ -40,20 +40,22 @@ public static class LevelOverlay
         return canvas;
     }
 
-    // With the controls, so it hides with them on pause; it never catches a finger.
-    private static void Pointer(SceneObject panel, SceneObject hud)
+    // With the controls, so it hides with them on pause; it never catches a finger. It keeps clear of
+    // the regions of the controls and the read-outs (the boss's bar's too, made after it).
+    private static void Pointer(Controls controls, SceneObject hud)
     {
-        var keepClear = new List<UiRect>();
-        foreach (SceneObject block in new[] { panel, hud.FindChild("HitPoints")!, hud.FindChild("Counters")!, hud.FindChild("Levels")!, hud })
+        SceneObject panel = controls.Panel;
+        var regions = new List<SceneObject>(controls.Regions);
+        for (int i = 0; i < hud.Transform.ChildCount; i++)
         {
-            for (int i = 0; i < block.Transform.ChildCount; i++)
+            SceneObject child = hud.Transform.GetChild(i).SceneObject;
+            if (child.GetComponent<UiRegion>() is not null)
             {
-                if (block.Transform.GetChild(i).SceneObject.GetComponent<UiRect>() is UiRect widget)
-                {
-                    keepClear.Add(widget);
-                }
+                regions.Add(child);
             }
         }
+
+        List<UiRect> keepClear = [.. regions.Select(region => region.GetComponent<UiRect>()!)];
 
         SceneObject guide = panel.CreateChild("ExitPointer");
         ExitPointer pointer = guide.AddComponent<ExitPointer>();
@@ -61,16 +63,19 @@ public static class LevelOverlay
         arrow.Sprite = UiKit.Arrow;
         pointer._arrow = arrow.GetComponent<UiRect>();
         pointer._keepClear = keepClear;
-        pointer._title = hud.FindChild("LevelTitle")!.AddComponent<CanvasGroup>();
+        pointer._title = Hud.TopMiddle(hud).FindChild("LevelTitle")!.AddComponent<CanvasGroup>();
     }
 
     private static SceneObject PauseMenu(SceneObject canvas, MainCanvas overlay)
     {
         SceneObject menu = canvas.CreateChild("PauseMenu");
         UiKit.Cover(menu, "Dim", new Rgba(0.05f, 0.08f, 0.15f, 0.6f), catches: true);
-        UiKit.Label(menu, "Title", UiKit.Centre, new Vector2(0, 90), new Vector2(300, 50), "Paused", 40f);
-        UiKit.Press(menu, "ResumeButton", UiKit.Centre, new Vector2(0, 10), new Vector2(220, 54), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Resume", overlay.UnPauseGame);
-        UiKit.Press(menu, "MainMenuButton", UiKit.Centre, new Vector2(0, -60), new Vector2(220, 54), new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Main menu", overlay.LoadMainMenu);
+        SceneObject box = UiKit.Region(menu, "PauseBox", new Vector2(0.25f, 0.08f), new Vector2(0.75f, 0.76f), UiKit.Centre, new Vector2(260, 200));
+        UiKit.Label(box, "Title", UiKit.Centre, new Vector2(0, 70), new Vector2(260, 50), "Paused", 40f);
+        Button resume = UiKit.Press(box, "ResumeButton", UiKit.Centre, new Vector2(0, -5), new Vector2(220, 54), new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Resume", overlay.UnPauseGame);
+        UiKit.Press(box, "MainMenuButton", UiKit.Centre, new Vector2(0, -70), new Vector2(220, 54), new Rgba(0.55f, 0.25f, 0.2f, 0.95f), "Main menu", overlay.LoadMainMenu);
+        // Resume has the focus each time the menu opens; back does nothing here, as no key resumes.
+        menu.AddComponent<FocusGroup>().First = resume.SceneObject;
         menu.SetActive(false);
         return menu;
     }

@@ -17,7 +17,8 @@ public static class SummaryCard
     {
         SceneObject canvas = UiKit.Canvas("SummaryCanvas", 105);
         RunSummaryCard card = canvas.AddComponent<RunSummaryCard>();
-        Image panel = UiKit.Box(canvas, "SummaryCard", UiKit.Centre, new Vector2(0, 0), new Vector2(400, 330), new Rgba(0.05f, 0.07f, 0.12f, 0.88f), catches: true);
+        SceneObject middle = UiKit.Region(canvas, "SummaryArea", new Vector2(0.2f, 0.04f), new Vector2(0.8f, 0.96f), UiKit.Centre, new Vector2(400, 330));
+        Image panel = UiKit.Box(middle, "SummaryCard", UiKit.Centre, new Vector2(0, 0), new Vector2(400, 330), new Rgba(0.05f, 0.07f, 0.12f, 0.88f), catches: true);
         panel.Sprite = UiKit.Rounded;
         SceneObject face = panel.SceneObject;
         card._card = face;
@@ -36,6 +37,7 @@ public static class SummaryCard
             card.Dismiss();
             toMainMenu();
         });
+        face.AddComponent<FocusGroup>().First = card._playAgain.SceneObject;
         return card;
     }
 }

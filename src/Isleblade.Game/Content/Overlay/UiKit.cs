@@ -19,6 +19,7 @@ public static class UiKit
     public static readonly Vector2 TopRight = new(1, 1);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 0);
 
     /// <summary>Images with a sprite are drawn as rounded panels.</summary>
     public static readonly Sprite Rounded = new("Rounded", Rgba.White);
@@ -68,8 +69,35 @@ public static class UiKit
     }
 
     /// <summary>A rectangle that covers the whole of its parent.</summary>
-    public static Image Cover(SceneObject parent, string name, Rgba color, bool catches) =>
-        Box(parent, name, Centre, Vector2.Zero, new Vector2(4000, 4000), color, catches);
+    public static Image Cover(SceneObject parent, string name, Rgba color, bool catches)
+    {
+        Image cover = Box(parent, name, Centre, Vector2.Zero, Vector2.One, color, catches);
+        cover.GetComponent<UiRect>()!.Backdrop = true;
+        return cover;
+    }
+
+    /// <summary>
+    /// A region of its own in a share of the safe area (<paramref name="areaMin"/> to
+    /// <paramref name="areaMax"/>, fractions, y up), laid out at <paramref name="size"/> reference
+    /// pixels and shrunk to fit it; <paramref name="anchor"/> is the corner (or middle) it keeps to.
+    /// </summary>
+    public static SceneObject Region(SceneObject parent, string name, Vector2 areaMin, Vector2 areaMax, Vector2 anchor, Vector2 size)
+    {
+        SceneObject region = parent.CreateChild(name);
+        Rect(region, anchor, Vector2.Zero, size);
+        UiRegion share = region.AddComponent<UiRegion>();
+        share.AreaMin = areaMin;
+        share.AreaMax = areaMax;
+        return region;
+    }
+
+    /// <summary>An empty rectangle that holds widgets drawn over each other (a bar and its text): one widget to the layout.</summary>
+    public static SceneObject Block(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        SceneObject block = parent.CreateChild(name);
+        Rect(block, anchor, offset, size);
+        return block;
+    }
 
     public static Text Label(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, Rgba? color = null)
     {

@@ -1,0 +1,30 @@
+using Isleblade.Engine.Scenes;
+
+namespace Isleblade.Tests.Fixtures;
+
+/// <summary>Finds a widget by name wherever the layout put it below an object.</summary>
+public static class SceneSearch
+{
+    /// <summary>The first object of that name at or below <paramref name="root"/>, active or not; null for none.</summary>
+    public static SceneObject? Descendant(this SceneObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            if (root.Transform.GetChild(i).SceneObject.Descendant(name) is SceneObject found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first object of that name among every root of the world.</summary>
+    public static SceneObject? Find(World world, string name) =>
+        world.Roots.Select(root => root.Descendant(name)).FirstOrDefault(found => found is not null);
+}
