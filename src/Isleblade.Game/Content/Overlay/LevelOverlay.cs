@@ -21,6 +21,7 @@ public static class LevelOverlay
         MainCanvas overlay = canvas.AddComponent<MainCanvas>();
         var controls = new Controls(canvas, overlay);
         SceneObject hud = Hud.Add(canvas, controls, levelNames);
+        LowHealthWarning.Add(hud.FindChild("HitPoints")!.FindChild("MaxHp")!);
         Pointer(controls.Panel, hud);
         HitBars.Add(canvas, bossDoor);
         overlay._controls = controls.Panel;
@@ -62,6 +63,10 @@ public static class LevelOverlay
         pointer._arrow = arrow.GetComponent<UiRect>();
         pointer._keepClear = keepClear;
         pointer._title = hud.FindChild("LevelTitle")!.AddComponent<CanvasGroup>();
+        foreach (SceneObject block in new[] { hud.FindChild("HitPoints")!, hud.FindChild("Counters")!, hud.FindChild("Levels")!, hud.FindChild("FrameRate")!, panel.FindChild("Slot1Button")!, panel.FindChild("Slot2Button")!, panel.FindChild("PauseButton")! })
+        {
+            pointer._giveWay.Add(block.AddComponent<CanvasGroup>());
+        }
     }
 
     private static SceneObject PauseMenu(SceneObject canvas, MainCanvas overlay)
