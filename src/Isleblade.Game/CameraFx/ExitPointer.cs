@@ -70,6 +70,9 @@ public sealed class ExitPointer : Component
     /// <summary>The door it points to this frame, or null.</summary>
     public PlayerEnterExit? Goal { get; private set; }
 
+    /// <summary>Where the goal's beacon stands on the screen this frame; null with no goal or a beacon behind the eye.</summary>
+    public UiBounds? Beacon { get; private set; }
+
     protected override void FirstStart()
     {
         foreach (SceneObject root in World.Roots)
@@ -86,6 +89,7 @@ public sealed class ExitPointer : Component
         Camera? camera = RenderScene.Of(World).MainCamera;
         if (Goal is null || camera is null)
         {
+            Beacon = null;
             Show(arrow: false, title: true);
             GiveWay(null);
             return;
@@ -106,9 +110,9 @@ public sealed class ExitPointer : Component
             _arrow.GetComponent<Image>()!.Rotation = MathF.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
-        UiBounds? beacon = BeaconBounds(camera, door, scale);
-        Show(arrow: !onScreen, title: !Under(beacon, _title));
-        GiveWay(beacon);
+        Beacon = BeaconBounds(camera, door, scale);
+        Show(arrow: !onScreen, title: !Under(Beacon, _title));
+        GiveWay(Beacon);
     }
 
     private void GiveWay(UiBounds? beacon)
