@@ -43,6 +43,11 @@ if (args is [DesktopFpsRunner.Command, _, _, _, _, ..])
     return DesktopFpsRunner.Run(args);
 }
 
+if (args is [Isleblade.Bench.Combat.BossShotsRunner.Command, ..])
+{
+    return Isleblade.Bench.Combat.BossShotsRunner.Run(args);
+}
+
 if (args is [Isleblade.Bench.Combat.BossFightRunner.Command, ..])
 {
     return Isleblade.Bench.Combat.BossFightRunner.Run(args);

@@ -45,6 +45,22 @@ public sealed class LowHealthWarningTests : IDisposable
     }
 
     [Fact]
+    public void ItsVignetteBandsLieAlongTheScreensFourEdges()
+    {
+        _scene.Test.Run(2);
+        var screen = new System.Numerics.Vector2(_scene.Test.World.Screen.Width, _scene.Test.World.Screen.Height);
+        var bands = new List<Engine.Ui.UiRect>();
+        Warning._vignette!.SceneObject.GetComponentsInChildren(bands);
+        Assert.NotEmpty(bands);
+        foreach (Engine.Ui.UiRect band in bands)
+        {
+            Engine.Ui.UiBounds at = band.ScreenBounds;
+            bool alongAnEdge = MathF.Abs(at.Min.X) < 0.5f || MathF.Abs(at.Min.Y) < 0.5f || MathF.Abs(at.Max.X - screen.X) < 0.5f || MathF.Abs(at.Max.Y - screen.Y) < 0.5f;
+            Assert.True(alongAnEdge && at.Overlaps(new Engine.Ui.UiBounds(System.Numerics.Vector2.Zero, screen)), $"{band.SceneObject.Name} lies at {at}, off the screen's edges {screen}");
+        }
+    }
+
+    [Fact]
     public void ItsFrameSitsRoundTheHitPointBar()
     {
         _scene.Test.Run(2);

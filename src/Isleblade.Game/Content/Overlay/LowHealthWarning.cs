@@ -36,14 +36,14 @@ public sealed class LowHealthWarning : Component
     {
         SceneObject canvas = UiKit.Canvas("LowHealthCanvas", -1);
         LowHealthWarning warning = canvas.AddComponent<LowHealthWarning>();
+        // No rectangle of its own: its bands are anchored to the canvas, the whole screen.
         SceneObject vignette = canvas.CreateChild("Vignette");
-        UiKit.Rect(vignette, UiKit.Centre, Vector2.Zero, new Vector2(4000, 4000));
         warning._vignette = vignette.AddComponent<CanvasGroup>();
         // Overlapping bands, each faint, add up to a red that deepens toward the edges.
-        Rgba tint = Warning with { A = 0.13f };
+        Rgba tint = Warning with { A = 0.12f };
         for (int band = 1; band <= 5; band++)
         {
-            float depth = 22f * band;
+            float depth = 14f * band;
             UiKit.Box(vignette, "Top", UiKit.Top, new Vector2(0, -depth * 0.5f), new Vector2(4000, depth), tint);
             UiKit.Box(vignette, "Bottom", new Vector2(0.5f, 0), new Vector2(0, depth * 0.5f), new Vector2(4000, depth), tint);
             UiKit.Box(vignette, "Left", new Vector2(0, 0.5f), new Vector2(depth * 0.5f, 0), new Vector2(depth, 4000), tint);
