@@ -65,7 +65,7 @@ internal static class BossFightRunner
                 break;
             }
 
-            boss ??= levelStarts == 1 ? FindBoss(world) : null;
+            boss ??= levelStarts == 1 ? BossShotsRunner.Find<BossScript>(world) : null;
             fight += boss is not null && SceneObject.Alive(GameManager.Current._mainCameraFollower?._ActiveSharedObject) ? Frame : 0f;
             bool ring = boss?.SceneObject.FindChild("StompWarning")?.ActiveSelf ?? false;
             stomps += ring && !windingUp ? 1 : 0;
@@ -81,18 +81,5 @@ internal static class BossFightRunner
         float ogreLeft = boss?._enemyScript?._CurruntHealth ?? float.NaN;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {seed} | {outcome} | {t:F1} | {fight:F1} | {stomps} | {heroLeft:F0} | {ogreLeft:F0} |"));
         return outcome == "ogre felled";
-    }
-
-    private static BossScript? FindBoss(World world)
-    {
-        foreach (SceneObject root in world.Roots)
-        {
-            if (root.GetComponentInChildren<BossScript>() is { } boss)
-            {
-                return boss;
-            }
-        }
-
-        return null;
     }
 }

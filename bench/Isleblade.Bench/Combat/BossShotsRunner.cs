@@ -55,12 +55,17 @@ internal static class BossShotsRunner
             run.Enter(GameScenes.MainScreen);
             var driver = new AutoplayDriver(world);
             int frame = 0;
-            for (; frame < MaxFrames && (ring < 0 || low < 0); frame++)
+            void Step()
             {
                 driver.Drive(Frame);
                 recorder.Frame(world, Frame, Frame);
                 world.Tick(Frame, Frame);
                 recorder.AfterTick(world);
+            }
+
+            for (; frame < MaxFrames && (ring < 0 || low < 0); frame++)
+            {
+                Step();
                 if (GameManager.Current._Run != 2)
                 {
                     return null;
@@ -72,12 +77,9 @@ internal static class BossShotsRunner
             }
 
             // A few frames more, so the replay runs past the last moment.
-            for (int after = 0; after < 10; after++, frame++)
+            for (int after = 0; after < 10; after++)
             {
-                driver.Drive(Frame);
-                recorder.Frame(world, Frame, Frame);
-                world.Tick(Frame, Frame);
-                recorder.AfterTick(world);
+                Step();
             }
 
             recorder.Finish(world);
@@ -98,7 +100,8 @@ internal static class BossShotsRunner
         return Apart(ring) < ring._reach * 0.5f;
     }
 
-    private static T? Find<T>(World world)
+    /// <summary>The first component of that type anywhere in the world's scene, switched on or not.</summary>
+    internal static T? Find<T>(World world)
         where T : Component
     {
         foreach (SceneObject root in world.Roots)
