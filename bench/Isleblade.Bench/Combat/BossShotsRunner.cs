@@ -13,7 +13,7 @@ namespace Isleblade.Bench.Combat;
 /// <summary>
 /// Finds the moments for the boss fight's pictures: records the desktop's autoplayer from the
 /// boss's level (as <c>--autoplay --start-run 2</c> plays it) at 30 frames a second and 1280 × 720,
-/// seed after seed, until a run shows the stomp's wind-up half grown with the hero inside it
+/// seed after seed, until a run shows the fight's start, the stomp's wind-up half grown with the hero inside it
 /// and the low-health warning at the top of its pulse with the hero a step off the ogre. Writes that run to DIR/boss.replay and
 /// prints the <c>--frames</c> count that ends a replay in the window on each moment.
 /// Arguments: <c>boss-shots DIR</c>.
@@ -24,16 +24,19 @@ internal static class BossShotsRunner
     private const float Frame = 1f / 30f;
     private const int MaxFrames = 90 * 30;
 
+    // The fight's picture is taken this many frames after the ogre wakes, once the camera has come round to frame both.
+    private const int FightStartFrames = 20;
+
     public static int Run(IReadOnlyList<string> args)
     {
         string folder = args.Count > 1 ? args[1] : ".";
         using var dataFolder = ScratchDataFolder.ForThisProcess("boss-shots");
         for (int seed = 1; seed <= 300; seed++)
         {
-            if (Record(seed) is (byte[] file, int ring, int low))
+            if (Record(seed) is (byte[] file, int woken, int ring, int low))
             {
                 File.WriteAllBytes(Path.Combine(folder, "boss.replay"), file);
-                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: wind-up --frames {ring + 1}, low health --frames {low + 1}"));
+                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: fight start --frames {woken + FightStartFrames + 1}, wind-up --frames {ring + 1}, low health --frames {low + 1}"));
                 return 0;
             }
         }
@@ -42,12 +45,13 @@ internal static class BossShotsRunner
         return 1;
     }
 
-    private static (byte[] File, int Ring, int Low)? Record(int seed)
+    private static (byte[] File, int Woken, int Ring, int Low)? Record(int seed)
     {
         using GameRun run = GameRun.Start(startRun: 2, seed: seed);
         World world = run.World;
         world.Screen.SetWindowSize(1280, 720);
         var stream = new MemoryStream();
+        int woken = -1;
         int ring = -1;
         int low = -1;
         using (var recorder = new ReplayRecorder(run.Header(GameScenes.MainScreen), new RecordDigest(), stream))
@@ -72,6 +76,7 @@ internal static class BossShotsRunner
                 }
 
 
+                woken = woken < 0 && SceneObject.Alive(GameManager.Current._mainCameraFollower?._ActiveSharedObject) ? frame : woken;
                 ring = ring < 0 && WindUpInView(world) ? frame : ring;
                 low = low < 0 && Find<LowHealthWarning>(world) is { Warns: true, _vignette.Alpha: > 0.95f } && Find<BossScript>(world) is { Two.ActiveSelf: false } boss && Apart(boss) > 8f ? frame : low;
             }
@@ -85,7 +90,7 @@ internal static class BossShotsRunner
             recorder.Finish(world);
         }
 
-        return ring >= 0 && low >= 0 ? (stream.ToArray(), ring, low) : null;
+        return ring >= 0 && low >= 0 ? (stream.ToArray(), woken, ring, low) : null;
     }
 
     private static float Apart(Component foe) => Engine.Maths.Vec3.Distance(foe.Transform.Position, GameManager.Current._Player!.Transform.Position);
