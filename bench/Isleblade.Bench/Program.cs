@@ -54,6 +54,16 @@ if (args is [SavedFileFuzzRunner.Command, ..])
     return SavedFileFuzzRunner.Run(args);
 }
 
+if (args is [Isleblade.Bench.Combat.BossShotsRunner.Command, ..])
+{
+    return Isleblade.Bench.Combat.BossShotsRunner.Run(args);
+}
+
+if (args is [Isleblade.Bench.Combat.BossFightRunner.Command, ..])
+{
+    return Isleblade.Bench.Combat.BossFightRunner.Run(args);
+}
+
 if (args is [StartupRunner.Command, ..])
 {
     return StartupRunner.Run(args);

@@ -186,6 +186,26 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first object with this exact name at any depth below this one (depth first), or null.</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            SceneObject child = Transform.GetChild(i).SceneObject;
+            if (string.Equals(child.Name, name, StringComparison.Ordinal))
+            {
+                return child;
+            }
+
+            if (child.FindDescendant(name) is SceneObject found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public override string ToString() => Name;
 
     internal void ParentChanged(Transform? oldParent, bool wasActive)

@@ -30,6 +30,12 @@ public sealed class AutoplayDriver
     private const float TurnSeconds = 0.12f;
     private const float MenuWaitSeconds = 1.5f;
 
+    /// <summary>How long a newcomer takes to see a stomp's wind-up and start to move.</summary>
+    public const float ReactionSeconds = 0.25f;
+
+    /// <summary>How far past a wind-up's rim a newcomer walks before it feels safe.</summary>
+    private const float RimClearance = 2f;
+
     private readonly AutoplayHands _hands;
     private readonly AutoplaySight _sight;
     private readonly AutoplayRoute _route;
@@ -39,12 +45,14 @@ public sealed class AutoplayDriver
     private float _sinceSwing;
     private float _sceneTime;
     private float _meleeTime;
+    private float _windUpSeen;
 
     /// <param name="world">The world it plays in.</param>
     /// <param name="newcomer">
     /// Plays as a first-time player would: follows the overlay's pointer to the way on along the
     /// ground the minimap shows, hunts nothing, swings at whatever comes within reach as it walks,
-    /// never spin-dashes, and jumps only where the way on has no ground to walk.
+    /// never spin-dashes, jumps only where the way on has no ground to walk, and walks out of a
+    /// stomp's wind-up once it has had a human's reaction time to see it.
     /// </param>
     public AutoplayDriver(World world, bool newcomer = false)
     {
@@ -149,6 +157,10 @@ public sealed class AutoplayDriver
             }
 
             move = move with { Spin = false };
+            if (StepOutOfWindUp(at, dt) is Vec3 away)
+            {
+                move = AutoplayMove.Walk(away);
+            }
         }
 
         NewEnemy? near = _newcomer ? null : NearestHealthEnemy(at, SwingReach);
@@ -188,6 +200,35 @@ public sealed class AutoplayDriver
         }
 
         return AutoplayMove.Walk(toEnemy);
+    }
+
+    // A newcomer sees a stomp's wind-up only after a human's reaction time, then walks straight
+    // away from its middle until past its rim: no sooner, and no cleverer path.
+    private Vec3? StepOutOfWindUp(Vec3 at, float dt)
+    {
+        StompRing? shown = null;
+        foreach (StompRing ring in _sight.StompRings)
+        {
+            if (ring.IsAlive && ring.SceneObject.ActiveInHierarchy)
+            {
+                shown = ring;
+                break;
+            }
+        }
+
+        _windUpSeen = shown is null ? 0f : _windUpSeen + dt;
+        if (shown is null || _windUpSeen < ReactionSeconds)
+        {
+            return null;
+        }
+
+        var fromMiddle = new Vec3(at.x - shown.Transform.Position.x, 0f, at.z - shown.Transform.Position.z);
+        if (fromMiddle.Magnitude > (shown._reach * 0.5f) + RimClearance)
+        {
+            return null;
+        }
+
+        return fromMiddle.Magnitude > 1e-3f ? fromMiddle.Normalized : Vec3.Forward;
     }
 
     private SceneObject? ChooseGoal(Vec3 at)

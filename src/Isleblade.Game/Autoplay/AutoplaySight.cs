@@ -9,7 +9,7 @@ namespace Isleblade.Game.Autoplay;
 
 /// <summary>
 /// What the autoplayer can see of the scene: doors, health enemies (the boss among them), worms, the
-/// exit pointer, the touch router and the buttons. The tree is walked again only now and then; liveness is checked at each use.
+/// stomp wind-ups, the exit pointer, the touch router and the buttons. The tree is walked again only now and then; liveness is checked at each use.
 /// </summary>
 public sealed class AutoplaySight
 {
@@ -18,6 +18,7 @@ public sealed class AutoplaySight
     private readonly List<NewEnemy> _healthEnemies = [];
     private readonly List<Button> _buttons = [];
     private readonly List<Enemy> _worms = [];
+    private readonly List<StompRing> _stompRings = [];
 
     public AutoplaySight(World world) => _world = world;
 
@@ -27,6 +28,9 @@ public sealed class AutoplaySight
 
     /// <summary>The worms, pooled copies waiting to be used among them.</summary>
     public IReadOnlyList<Enemy> Worms => _worms;
+
+    /// <summary>The stomp wind-ups on the ground, shown or not.</summary>
+    public IReadOnlyList<StompRing> StompRings => _stompRings;
 
     /// <summary>The overlay's pointer to the way on: the door that the screen's arrow and the minimap's diamond show.</summary>
     public ExitPointer? Pointer { get; private set; }
@@ -40,6 +44,7 @@ public sealed class AutoplaySight
         _healthEnemies.Clear();
         _buttons.Clear();
         _worms.Clear();
+        _stompRings.Clear();
         Router = null;
         Pointer = null;
         foreach (SceneObject root in _world.Roots)
@@ -93,6 +98,9 @@ public sealed class AutoplaySight
                     break;
                 case Enemy worm:
                     _worms.Add(worm);
+                    break;
+                case StompRing ring:
+                    _stompRings.Add(ring);
                     break;
                 case ExitPointer pointer:
                     Pointer = pointer;

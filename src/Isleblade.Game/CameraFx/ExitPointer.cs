@@ -16,7 +16,7 @@ namespace Isleblade.Game.CameraFx;
 /// ground a little ahead of the hero, so that following the arrow leads over the bridges rather
 /// than straight over an island's edge, and in the joystick's terms (the play camera keeps one
 /// heading, world x to the right and z up), so the stick pushed along the arrow walks that way. While the goal's beacon stands where the level title is,
-/// the title steps aside (it never covers the way out); an arrow at the top edge stands under the title, not on it.
+/// the title steps aside (it never covers the way out), and the read-outs and controls over it turn see-through; an arrow at the top edge stands under the title, not on it.
 /// </summary>
 public sealed class ExitPointer : Component
 {
@@ -36,6 +36,10 @@ public sealed class ExitPointer : Component
 
     /// <summary>The title's group, hidden while the beacon stands under its rectangle.</summary>
     public CanvasGroup? _title;
+
+    /// <summary>Read-outs and controls that turn see-through while the beacon stands under one of their widgets, and how see-through.</summary>
+    public List<CanvasGroup> _giveWay = [];
+    public float _gaveWayAlpha = 0.25f;
 
     /// <summary>The beacon's height above the door and its half width on the screen, in reference pixels.</summary>
     public float _beaconHeight = 30f;
@@ -60,8 +64,14 @@ public sealed class ExitPointer : Component
     [NotCopied]
     private readonly List<UiBounds> _covered = [];
 
+    [NotCopied]
+    private readonly List<UiRect> _groupWidgets = [];
+
     /// <summary>The door it points to this frame, or null.</summary>
     public PlayerEnterExit? Goal { get; private set; }
+
+    /// <summary>Where the goal's beacon stands on the screen this frame; null with no goal or a beacon behind the eye.</summary>
+    public UiBounds? Beacon { get; private set; }
 
     protected override void FirstStart()
     {
@@ -79,7 +89,9 @@ public sealed class ExitPointer : Component
         Camera? camera = RenderScene.Of(World).MainCamera;
         if (Goal is null || camera is null)
         {
+            Beacon = null;
             Show(arrow: false, title: true);
+            GiveWay(null);
             return;
         }
 
@@ -87,13 +99,10 @@ public sealed class ExitPointer : Component
         float scale = UiLayout.Scale(_arrow!.SceneObject);
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
         Vector2 middle = screen * 0.5f;
-        Vec3 seen = camera.WorldToScreenPoint(door + new Vec3(0, _beaconHeight * 0.3f, 0));
-        var offset = new Vector2(seen.x, seen.y) - middle;
-        // Behind the eye the projection comes out mirrored through the middle.
-        offset = seen.z > 0f ? offset : -offset;
         float halfWidth = middle.X - (_edgeMargin * scale);
         float halfHeight = middle.Y - (_edgeMargin * scale);
-        bool onScreen = seen.z > 0f && MathF.Abs(offset.X) <= halfWidth && MathF.Abs(offset.Y) <= halfHeight;
+        // Any of the arch's foot or its beacon in the window is the exit in sight: no arrow then.
+        bool onScreen = OnScreen(camera, door, screen) || OnScreen(camera, door + new Vec3(0, _beaconHeight * 0.3f, 0), screen);
         if (!onScreen)
         {
             Vector2 way = Way(door);
@@ -101,7 +110,23 @@ public sealed class ExitPointer : Component
             _arrow.GetComponent<Image>()!.Rotation = PortableMath.Atan2(way.Y, way.X) * MathUtil.Rad2Deg;
         }
 
-        Show(arrow: !onScreen, title: !BeaconUnderTitle(camera, door, scale));
+        Beacon = BeaconBounds(camera, door, scale);
+        Show(arrow: !onScreen, title: !Under(Beacon, _title));
+        GiveWay(Beacon);
+    }
+
+    private void GiveWay(UiBounds? beacon)
+    {
+        foreach (CanvasGroup group in _giveWay)
+        {
+            group.Alpha = Under(beacon, group) ? _gaveWayAlpha : 1f;
+        }
+    }
+
+    private static bool OnScreen(Camera camera, Vec3 point, Vector2 screen)
+    {
+        Vec3 seen = camera.WorldToScreenPoint(point);
+        return seen.z > 0f && seen.x >= 0f && seen.x <= screen.X && seen.y >= 0f && seen.y <= screen.Y;
     }
 
     /// <summary>
@@ -229,25 +254,42 @@ public sealed class ExitPointer : Component
         return fighting ? null : bossDoor;
     }
 
-    private bool BeaconUnderTitle(Camera camera, Vec3 door, float scale)
+    /// <summary>Where the door's beacon stands on the screen, from the door's foot to its top; null when any of it is behind the eye.</summary>
+    private UiBounds? BeaconBounds(Camera camera, Vec3 door, float scale)
     {
-        if (_title is null)
-        {
-            return false;
-        }
-
         Vec3 foot = camera.WorldToScreenPoint(door);
         Vec3 top = camera.WorldToScreenPoint(door + new Vec3(0, _beaconHeight, 0));
         if (foot.z <= 0f || top.z <= 0f)
         {
-            return false;
+            return null;
         }
 
         float half = _beaconHalfWidth * scale;
         var min = new Vector2(MathF.Min(foot.x, top.x) - half, MathF.Min(foot.y, top.y));
         var max = new Vector2(MathF.Max(foot.x, top.x) + half, MathF.Max(foot.y, top.y));
-        UiBounds title = _title.GetComponent<UiRect>()!.ScreenBounds;
-        return min.X <= title.Max.X && max.X >= title.Min.X && min.Y <= title.Max.Y && max.Y >= title.Min.Y;
+        return new UiBounds(min, max - min);
+    }
+
+    /// <summary>Whether the beacon lies under any widget of the group that shows.</summary>
+    private bool Under(UiBounds? beacon, CanvasGroup? group)
+    {
+        if (beacon is not UiBounds at || group is null)
+        {
+            return false;
+        }
+
+        _groupWidgets.Clear();
+        group.SceneObject.GetComponentsInChildren(_groupWidgets, includeInactive: false);
+        foreach (UiRect widget in _groupWidgets)
+        {
+            UiBounds bounds = widget.ScreenBounds;
+            if (at.Min.X <= bounds.Max.X && at.Max.X >= bounds.Min.X && at.Min.Y <= bounds.Max.Y && at.Max.Y >= bounds.Min.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Show(bool arrow, bool title)

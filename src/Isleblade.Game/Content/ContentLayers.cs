@@ -41,6 +41,9 @@ public static class ContentLayers
     /// <summary>Everything tagged "Enemy": the worms, the pumpkins and the boss.</summary>
     public const int Enemies = 17;
 
+    /// <summary>A felled foe's body: still drawn, still in its place, but the hero walks through it.</summary>
+    public const int Felled = 18;
+
     public const int PlayCameraMask = ~((1 << Markers) | (1 << GoalMarkers));
 
     public const int MinimapMask = (1 << Layers.Default) | (1 << Markers) | (1 << GoalMarkers);
@@ -63,5 +66,6 @@ public static class ContentLayers
         // An enemy's bullet passes through enemies anyway, and a worm's volley starts among the crowd
         // round the hero: every shot would be overlap-tested against several worms each step.
         physics.LayerCollisions.Ignore(EnemyBullets, Enemies);
+        physics.LayerCollisions.Ignore(Felled, Hero);
     }
 }

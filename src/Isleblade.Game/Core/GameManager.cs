@@ -42,6 +42,9 @@ public sealed class GameManager : Component
     public Player.Player? _Player;
     public float _PlayerHP = 100;
     public float _PlayerMaxHP = 5000;
+
+    /// <summary>The maximum hit points a new run starts with.</summary>
+    public const float NewRunMaxHP = 100;
     public int _Diamonds;
     public int _Golds;
     public int _WeaponsLevel;
@@ -109,7 +112,7 @@ public sealed class GameManager : Component
         if (_Run == 0)
         {
             _Golds = 0;
-            _PlayerMaxHP = 100;
+            _PlayerMaxHP = NewRunMaxHP;
             _Diamonds = 0;
         }
 

@@ -132,13 +132,21 @@ public sealed class GameRun : IDisposable
         Files = Files,
     };
 
-    /// <summary>Loads the first scene and sets the start run on the manager it made.</summary>
+    /// <summary>
+    /// Loads the first scene and sets the start run on the manager it made. A later start run
+    /// begins as a run that reached that level with nothing picked up would: a new run's maximum
+    /// hit points (not the manager's creation value, which only a first level start replaces), no
+    /// silver, no gold.
+    /// </summary>
     public void Enter(string firstScene)
     {
         World.LoadSceneNow(firstScene);
         if (StartRun > 0 && GameManager.Instance is { } manager)
         {
             manager._Run = StartRun;
+            manager._PlayerMaxHP = GameManager.NewRunMaxHP;
+            manager._Diamonds = 0;
+            manager._Golds = 0;
         }
     }
 

@@ -12,7 +12,7 @@ namespace Isleblade.Tests.CameraFx;
 public sealed class HeroInSightTests
 {
     [Fact]
-    public void OnceTheBossWakesTheDoorArchBehindTheHeroFadesAndBothFightersAreOutlined()
+    public void WhereTheBossWakesTheCameraFramingBothFightersHasTheArchOutOfTheWindowAndOutlinesBoth()
     {
         using var scene = new LevelSceneFixture();
         SceneObject level = scene.Choose(2);
@@ -21,14 +21,22 @@ public sealed class HeroInSightTests
         MeshRenderer arch = door.SceneObject.FindChild("Arch")!.GetComponent<MeshRenderer>()!;
         ClearSight sight = scene.Manager._mainCameraFollower!.SceneObject.GetComponentInChildren<ClearSight>()!;
 
-        scene.Player.Transform.Position = BossArenaLevel.BossDoorPosition + new Vec3(0, 0.5f, 12);
-        scene.Test.Run(30);
-        Assert.DoesNotContain(arch, sight.Faded);
-
+        scene.Test.Run(2);
+        scene.Player.Transform.Position = BossArenaLevel.BossDoorPosition + new Vec3(0, 0.5f, 1.5f);
         boss.StartBoss();
-        scene.Test.Run(30);
+        scene.Test.Run(60);
 
-        Assert.True(sight.Faded.Contains(arch), $"eye {sight.Transform.Position} hero {scene.Player.Transform.Position} boss {boss.Transform.Position} arch {arch.Transform.Position} faded {sight.Faded.Count}");
+        // Every corner of the arch's bounds lies beyond the window's lower edge (the eye looks down and ahead, away from it).
+        Camera camera = sight.GetComponent<Camera>()!;
+        Mesh mesh = arch.Mesh!;
+        float height = scene.Test.World.Screen.Height;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vec3((corner & 1) == 0 ? mesh.BoundsMin.x : mesh.BoundsMax.x, (corner & 2) == 0 ? mesh.BoundsMin.y : mesh.BoundsMax.y, (corner & 4) == 0 ? mesh.BoundsMin.z : mesh.BoundsMax.z);
+            Vec3 seen = camera.WorldToScreenPoint(arch.Transform.TransformPoint(local));
+            Assert.True(seen.z > 0f && (seen.y < 0f || seen.y > height), $"the arch's corner {local} shows at {seen} in a window {height} high");
+        }
+
         var heroParts = new List<MeshRenderer>();
         scene.Player.SceneObject.GetComponentsInChildren(heroParts, includeInactive: false);
         Assert.Contains(sight.Outlined, heroParts.Contains);
@@ -52,11 +60,11 @@ public sealed class HeroInSightTests
         scene.Test.Run(2);
         boss.StartBoss();
         boss.Chase = false;
-        Vec3 hero = BossArenaLevel.BossDoorPosition + new Vec3(0, 0.5f, pastTheDoor);
+        Vec3 hero = BossArenaLevel.BossArchPosition + new Vec3(0, 0.5f, pastTheDoor);
 
         // The boss stands where it strikes from, right before the hero.
         scene.Player.Transform.Position = hero;
-        boss.Transform.Position = BossArenaLevel.BossDoorPosition + new Vec3(0, 0, pastTheDoor + 9f);
+        boss.Transform.Position = BossArenaLevel.BossArchPosition + new Vec3(0, 0, pastTheDoor + 9f);
         scene.Test.Run(40);
         Assert.True(sight.Faded.Contains(arch), $"eye {sight.Transform.Position} hero {scene.Player.Transform.Position}");
         Assert.True(sight.Room > 0f, "the ground before the fighters is kept in sight");

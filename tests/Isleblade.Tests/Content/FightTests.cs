@@ -71,7 +71,7 @@ public sealed class FightTests
     }
 
     [Fact]
-    public void TheFelledOgreSlumpsOnItsKneesInSightWhereItsBodyStillStands()
+    public void TheFelledOgreSlumpsOnItsKneesInSightWhereItStood()
     {
         using var scene = new LevelSceneFixture();
         BossScript boss = BossOf(scene);
@@ -84,7 +84,7 @@ public sealed class FightTests
         Vec3 middle = body.Transform.TransformPoint((body.Mesh!.BoundsMin + body.Mesh.BoundsMax) * 0.5f);
         Vec3 local = boss.Transform.InverseTransformPoint(middle);
 
-        // Above the ground, not sunk into it, and inside the solid box it keeps, so nothing unseen blocks the way.
+        // Above the ground, not sunk into it, and over the place its body stood, where the hero last saw it.
         Assert.InRange(local.y, 1.5f, 10f);
         Assert.InRange(local.x, -3.5f, 3.5f);
         Assert.InRange(local.z, -3f, 3f);

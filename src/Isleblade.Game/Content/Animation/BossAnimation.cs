@@ -11,16 +11,19 @@ namespace Isleblade.Game.Content.Animation;
 /// "StatePack" and fires "Next" while the player is near): 0 walks on, 1 smashes with the right
 /// fist (volume One), 2 stomps (volume Two), its reach shown on the ground from the moment the foot
 /// rises. A pack that finds the player far falls back to walking.
-/// "Die" stops it and puts its weapons away; it slumps to its knees where it stood, above the
-/// ground and inside the solid body it keeps, so a dead ogre is seen where it still blocks the way.
+/// "Die" stops it and puts its weapons away; it slumps to its knees where it stood, in sight above
+/// the ground, and its body lets the hero through, so a fall in the doorway never shuts the way out.
 /// </summary>
 public static class BossAnimation
 {
     public const string PackParameter = "StatePack";
     public const int PackCount = 3;
 
-    /// <summary>Seconds into the stomp when its volume comes on.</summary>
-    public const float StompLands = 0.7f;
+    /// <summary>
+    /// Seconds into the stomp when its volume comes on. The foot rises at once and is held high
+    /// until then: a second to read the wind-up and step out of its reach at a walk.
+    /// </summary>
+    public const float StompLands = 1f;
 
     private static readonly string[] Packs = ["Walk", "Smash", "Stomp"];
 
@@ -53,14 +56,14 @@ public static class BossAnimation
             Call(1.55f, nameof(BossScript.GetRandomState), PackCount))));
         controller.States.Add(Pack(Clip(
             "Stomp",
-            1.5f,
+            1.8f,
             false,
-            LimbPose.Tracks([0f, 0.5f, 0.7f, 1.5f], new LimbPose(0, 0, 10, 10), new LimbPose(-60, 0, -60, -60, Lift: 1.5f), new LimbPose(0, 0, 20, 20, Lift: -0.3f), new LimbPose(0, 0, 10, 10)),
+            LimbPose.Tracks([0f, 0.3f, StompLands - 0.15f, StompLands, 1.8f], new LimbPose(0, 0, 10, 10), new LimbPose(-60, 0, -60, -60, Lift: 1.5f), new LimbPose(-70, 0, -70, -70, Lift: 1.8f, Lean: -5), new LimbPose(0, 0, 20, 20, Lift: -0.3f), new LimbPose(0, 0, 10, 10)),
             Call(0f, nameof(BossScript.ActiveChase), 0),
             Call(0f, nameof(CustomAnimationEvents.ActiveObject)),
             Call(StompLands, nameof(BossScript.ActiveObjectTwo), 1),
-            Call(0.95f, nameof(BossScript.ActiveObjectTwo), 0),
-            Call(1.45f, nameof(BossScript.GetRandomState), PackCount))));
+            Call(StompLands + 0.25f, nameof(BossScript.ActiveObjectTwo), 0),
+            Call(1.75f, nameof(BossScript.GetRandomState), PackCount))));
         controller.States.Add(State(Clip(
             "Die",
             2f,
@@ -68,7 +71,8 @@ public static class BossAnimation
             LimbPose.Tracks([0f, 0.5f, 1.2f, 2f], new LimbPose(0, 0, 10, 10), new LimbPose(0, 0, -60, -60, Lean: -12), new LimbPose(50, 50, 20, 20, Lean: 20, Lift: -1.4f), new LimbPose(80, 80, 35, 35, Lean: 22, Lift: -2.3f)),
             Call(0f, nameof(BossScript.ActiveChase), 0),
             Call(0f, nameof(BossScript.ActiveObjectOne), 0),
-            Call(0f, nameof(BossScript.ActiveObjectTwo), 0))));
+            Call(0f, nameof(BossScript.ActiveObjectTwo), 0),
+            Call(0f, nameof(FelledBody.LetThrough)))));
         return controller;
     }
 

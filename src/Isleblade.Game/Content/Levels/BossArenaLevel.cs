@@ -13,7 +13,8 @@ namespace Isleblade.Game.Content.Levels;
 /// <summary>
 /// Run 2: a landing island, a long bridge north, and the arena island where the boss waits near
 /// its mouth, close enough that the camera, framing both, keeps the hero in view. The boss-start
-/// door spans the bridge's end; the exit door behind the boss appears when it falls.
+/// door's arch stands at the bridge's end and its volume a stretch further in; the exit door
+/// behind the boss appears when it falls.
 /// </summary>
 public static class BossArenaLevel
 {
@@ -22,7 +23,11 @@ public static class BossArenaLevel
     public static readonly Vec3 ArenaCentre = new(0, 0, 150);
     public const float ArenaRadius = 66f;
     public static readonly Vec3 BossPosition = new(0, 0, 128);
-    public static readonly Vec3 BossDoorPosition = new(0, 0, 93);
+    /// <summary>Where the fight wakes, well inside the arena: far enough past the arch that the camera framing both fighters stands clear of it.</summary>
+    public static readonly Vec3 BossDoorPosition = new(0, 0, 100);
+
+    /// <summary>The boss door's arch at the bridge's end.</summary>
+    public static readonly Vec3 BossArchPosition = new(0, 0, 88);
 
     public static SceneObject Build(SceneObject levels, GameTemplates templates)
     {
@@ -36,7 +41,7 @@ public static class BossArenaLevel
         exit.CreateChild("Appear").AddComponent<ParticleSpawner>()._prefab = templates.Effects.PortalBurst;
         exit.SetActive(false);
         BossScript boss = BossBuilder.Place(level, BossPosition, Vec3.Back, exit, templates.Effects);
-        PlayerEnterExit start = Doors.BossStart(level, BossDoorPosition, 12f);
+        PlayerEnterExit start = Doors.BossStart(level, BossDoorPosition, 12f, BossDoorPosition.z - BossArchPosition.z);
         start._Boss = boss;
         start._ActiveObject = FightStart(level);
 

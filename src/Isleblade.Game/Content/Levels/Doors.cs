@@ -24,10 +24,14 @@ public static class Doors
         return door;
     }
 
-    /// <summary>A door across a walkway of <paramref name="width"/> that wakes the boss.</summary>
-    public static PlayerEnterExit BossStart(SceneObject level, Vec3 at, float width)
+    /// <summary>
+    /// A door <paramref name="width"/> wide that wakes the boss, its arch <paramref name="archBack"/>
+    /// units back toward the way in: the fight opens with the hero past the arch and the camera,
+    /// framing both fighters, clear of it.
+    /// </summary>
+    public static PlayerEnterExit BossStart(SceneObject level, Vec3 at, float width, float archBack)
     {
-        SceneObject door = Door(level, "BossStartDoor", PlayerDoorType.BossStart, at, new Vec3(width, 6, 3), portal: false, archOffset: 0f);
+        SceneObject door = Door(level, "BossStartDoor", PlayerDoorType.BossStart, at, new Vec3(width, 6, 3), portal: false, archOffset: -archBack);
         return door.GetComponent<PlayerEnterExit>()!;
     }
 

@@ -1,6 +1,7 @@
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content.Templates;
+using Isleblade.Game.Enemies;
 
 namespace Isleblade.Game.Content.Levels;
 
@@ -29,6 +30,12 @@ public static class SkyIslandsLevel
 
     public static readonly Vec3 ExitPosition = new(412, 0, 0);
 
+    /// <summary>
+    /// The spawners of the second, third and fourth islands: the base health of the worms each keeps
+    /// out at once (a teal worm has 10, a purple one 20), and how many each releases in all.
+    /// </summary>
+    public static readonly (float Health, int Count)[] SpawnerCaps = [(60f, 12), (40f, 8), (30f, 6)];
+
     /// <summary>The islet reached only through the air: its rim lies 5 to 11 units off the fourth island's.</summary>
     public static readonly (Vec3 Centre, float Radius) Lookout = (new Vec3(300, 0, 75), 12f);
 
@@ -50,9 +57,11 @@ public static class SkyIslandsLevel
             previous = island;
         }
 
+        // Fewer worms the nearer the exit: every worm alive follows the hero, so the crowd that
+        // reaches the last island is what the spawners behind him still had out.
         for (int i = 1; i <= 3; i++)
         {
-            Spawner(level, templates, Islands[i].Centre);
+            Spawner(level, templates, Islands[i].Centre, SpawnerCaps[i - 1]);
         }
 
         Pumpkins.Place(level, new Vec3(100, 0, -8), templates.Effects);
@@ -87,10 +96,12 @@ public static class SkyIslandsLevel
         return [.. openings];
     }
 
-    private static void Spawner(SceneObject level, GameTemplates templates, Vec3 at)
+    private static void Spawner(SceneObject level, GameTemplates templates, Vec3 at, (float Health, int Count) caps)
     {
         SceneObject spawner = level.CreateChild("EnemySpawner");
         spawner.Transform.Position = at;
-        CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger);
+        EnemySpawner worms = CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger);
+        worms._maxEnemyHealthPoints = caps.Health;
+        worms._maxEnemyCount = caps.Count;
     }
 }

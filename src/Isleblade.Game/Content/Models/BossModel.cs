@@ -33,6 +33,23 @@ public static class BossModel
         new MeshPiece(Shapes.Pill, new Vec3(0, -1.6f, 0), new Vec3(1.3f, 1.6f, 1.3f), Colors.BossHide),
         new MeshPiece(Shapes.Ball, new Vec3(0, -3.6f, 0), new Vec3(1.9f, 1.9f, 1.9f), Colors.RockDark));
 
+    /// <summary>
+    /// A rim of short bars lying on the ground in a circle of <paramref name="radius"/> around the
+    /// origin: the edge of a reach, with the ground showing through its middle.
+    /// </summary>
+    public static Mesh Rim(float radius, int bars)
+    {
+        var pieces = new MeshPiece[bars];
+        float bar = 2f * radius * PortableMath.Tan(MathF.PI / bars);
+        for (int i = 0; i < bars; i++)
+        {
+            System.Numerics.Quaternion turn = Rotations.FromEulerDegrees(0, 360f * i / bars, 0);
+            pieces[i] = new MeshPiece(Shapes.Cube, Rotations.Rotate(turn, new Vec3(0, 0, radius)), turn, new Vec3(bar, 0.25f, 0.7f), Colors.Orange);
+        }
+
+        return MeshMerge.Combine("Rim", pieces);
+    }
+
     /// <summary>Builds the model under <paramref name="root"/>; returns the body's renderer and the two arm joints.</summary>
     public static (MeshRenderer Body, SceneObject ArmL, SceneObject ArmR) Build(SceneObject root)
     {

@@ -21,6 +21,7 @@ public static class LevelOverlay
         MainCanvas overlay = canvas.AddComponent<MainCanvas>();
         var controls = new Controls(canvas, overlay);
         SceneObject hud = Hud.Add(canvas, controls, levelNames);
+        LowHealthWarning.Add(hud.FindDescendant("MaxHp")!);
         Pointer(controls, hud);
         HitBars.Add(canvas, bossDoor);
         overlay._controls = controls.Panel;
@@ -63,7 +64,14 @@ public static class LevelOverlay
         arrow.Sprite = UiKit.Arrow;
         pointer._arrow = arrow.GetComponent<UiRect>();
         pointer._keepClear = keepClear;
-        pointer._title = Hud.TopMiddle(hud).FindChild("LevelTitle")!.AddComponent<CanvasGroup>();
+        SceneObject title = Hud.TopMiddle(hud);
+        pointer._title = title.FindChild("LevelTitle")!.AddComponent<CanvasGroup>();
+
+        // Every other share of the read-outs and controls turns see-through while the exit's beacon is under it.
+        foreach (SceneObject region in regions.Where(region => region != title))
+        {
+            pointer._giveWay.Add(region.AddComponent<CanvasGroup>());
+        }
     }
 
     private static SceneObject PauseMenu(SceneObject canvas, MainCanvas overlay)
