@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Isleblade.Bench.Plots;
 using Isleblade.Desktop.App;
+using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
@@ -89,6 +90,17 @@ internal static class StressRunner
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes per frame: {sampler.BytesPerFrame:F1}, of which the walkers' new paths {pathBytes:F1} ({paths.Paths} paths), everything else {sampler.BytesPerFrame - pathBytes:F1}"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: {clock.Steps} steps, {stepMicroseconds:F1} µs per step, {clock.Seconds * 1e6 / frames:F1} µs per frame, {clock.PairsPerStep:F0} broad-phase pairs after a step"));
         Console.Out.WriteLine(Census());
+
+        // Every pose, the random source and the clock in one word: a speed-up must leave it as it was.
+        var digest = new StateDigest(null);
+        digest.Compute(world);
+        uint folded = 2166136261u;
+        foreach (uint word in digest.Words)
+        {
+            folded = (folded ^ word) * 16777619u;
+        }
+
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state digest after the measured frames: {folded:x8}"));
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{ResultMarker} {LevelStress.Active<Enemy>()} {LevelStress.Active<Bullet>()} {LevelStress.Active<Reward>()} {sampler.Percentile(0.5):F1} {sampler.Percentile(0.99):F1} {stepMicroseconds:F1} {clock.Seconds * 1e6 / frames:F1} {clock.PairsPerStep:F0} {sampler.BytesPerFrame:F1} {sampler.BytesPerFrame - pathBytes:F1}"));
