@@ -156,7 +156,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         _world.Step(stepSeconds, false);
-        _sweepTargets.Update(stepSeconds);
+        _sweepTargets.Stepped(stepSeconds);
         for (int i = 0; i < _awake.Count; i++)
         {
             PhysicsBody body = _awake[i];

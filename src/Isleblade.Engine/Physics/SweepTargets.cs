@@ -51,12 +51,23 @@ internal sealed class SweepTargets
         body.InSweepTargets = false;
     }
 
-    /// <summary>After the world step: leaves whose shape moved out of their box are placed anew.</summary>
-    public void Update(float stepSeconds) => _tree.Update(false, stepSeconds);
+    private float _staleStep;
+
+    /// <summary>
+    /// After each world step the leaves may lag their shapes; they are placed anew before the next
+    /// cast, so a step in which no volume moves far enough for a path test costs nothing here.
+    /// </summary>
+    public void Stepped(float stepSeconds) => _staleStep = stepSeconds;
 
     /// <summary>The nearest accepted solid along the ray within <paramref name="reach"/>.</summary>
     public bool Cast(JVector origin, JVector direction, float reach, DynamicTree.RayCastFilterPre pre, DynamicTree.RayCastFilterPost post, out PhysicsBody? body, out float distance)
     {
+        if (_staleStep > 0f)
+        {
+            _tree.Update(false, _staleStep);
+            _staleStep = 0f;
+        }
+
         bool found = _tree.RayCast(origin, direction, reach, pre, post, out IDynamicTreeProxy? proxy, out _, out distance);
         body = found ? ((SweepTarget)proxy!).Body : null;
         return found;
