@@ -87,7 +87,6 @@ internal sealed class DesktopLoop
         {
             StartupReport.Reached("icon");
             using var audio = new DesktopAudio();
-            StartupReport.Reached("audio");
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);
             if (_replay is null)
@@ -170,9 +169,14 @@ internal sealed class DesktopLoop
             long drawStart = Stopwatch.GetTimestamp();
             Draw(scene, minimap);
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
-            if (Stats.Frames == 0 && _options.ReportStartup)
+            if (frame == 0)
             {
-                StartupReport.FirstFrameDrawn(_world.ActiveSceneName, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (scene.Texture.Width, scene.Texture.Height));
+                if (_options.ReportStartup)
+                {
+                    StartupReport.FirstFrameDrawn(_world.ActiveSceneName, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (scene.Texture.Width, scene.Texture.Height));
+                }
+
+                audio.Open();
             }
 
             Stats.Frames++;
