@@ -171,7 +171,7 @@ internal static class StressRunner
         FrameStats stats = loop.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame"));
+            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame, {stats.LitTriangles / stats.Frames} lit and {stats.ShadowTriangles / stats.Frames} shadow triangles per frame"));
         Console.Out.WriteLine(Census());
     }
 

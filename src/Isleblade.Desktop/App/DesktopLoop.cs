@@ -185,6 +185,8 @@ internal sealed class DesktopLoop
             {
                 Stats.Reset();
                 scene.Passes.DrawCalls = 0;
+                scene.Passes.LitTriangles = 0;
+                scene.Passes.ShadowTriangles = 0;
                 clock.Restart();
             }
 
@@ -196,6 +198,8 @@ internal sealed class DesktopLoop
 
         Stats.Seconds = clock.Elapsed.TotalSeconds;
         Stats.DrawCalls = scene.Passes.DrawCalls;
+        Stats.LitTriangles = scene.Passes.LitTriangles;
+        Stats.ShadowTriangles = scene.Passes.ShadowTriangles;
         if (_options.ScreenshotPath is string path)
         {
             WriteScreenshot(path);
