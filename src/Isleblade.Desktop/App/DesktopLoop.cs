@@ -28,6 +28,7 @@ internal sealed class DesktopLoop
     private readonly DesktopSettings _settings;
     private readonly WindowMemory _window;
     private readonly AutoplayDriver? _driver;
+    private bool _sceneLoaded;
 
     /// <param name="run">The run to play.</param>
     /// <param name="options">The command line.</param>
@@ -43,6 +44,7 @@ internal sealed class DesktopLoop
         _settings = new DesktopSettings(_world);
         _window = new WindowMemory(_world, options.WindowSize);
         _driver = options.Autoplay ? new AutoplayDriver(_world) : null;
+        _world.SceneLoaded += (_, _) => _sceneLoaded = true;
     }
 
     public FrameStats Stats { get; } = new();
@@ -169,6 +171,15 @@ internal sealed class DesktopLoop
             long drawStart = Stopwatch.GetTimestamp();
             Draw(scene, minimap);
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+            if (_sceneLoaded)
+            {
+                // A level's build leaves its large mesh arrays behind, and the large-object heap is only
+                // swept by a full collection, which a frame's few small allocations never bring about:
+                // without this the process grew by each load's arrays. In the background, after the
+                // new scene's first frame, when the old one's meshes have been let go.
+                _sceneLoaded = false;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }
             if (frame == 0)
             {
                 if (_options.ReportStartup)
