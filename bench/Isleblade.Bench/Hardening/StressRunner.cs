@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Isleblade.Bench.Plots;
 using Isleblade.Desktop.App;
+using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
@@ -18,7 +20,8 @@ namespace Isleblade.Bench.Hardening;
 /// it allocates and the physics steps in it. Windowed (under xvfb-run): frames per second of the desktop loop, uncapped.
 /// Scaling: the headless case at five sizes, one process each, drawn as plots into bench/.
 /// Arguments: <c>stress headless [FRAMES] [SCALE] [--histogram PNG]</c>, <c>stress window [FRAMES] [WIDTH HEIGHT [RENDER-SCALE [SCREENSHOT]]]</c>
-/// or <c>stress scaling [FRAMES]</c>.
+/// <c>stress scaling [FRAMES]</c>, or <c>stress pairs [ROUNDS] [BENCH-DLL...]</c>: the headless case of this build and of each
+/// other build's bench (an older commit built elsewhere) in alternating processes, round after round, with the ratios.
 /// </summary>
 internal static class StressRunner
 {
@@ -37,6 +40,11 @@ internal static class StressRunner
         if (mode == "scaling")
         {
             return RunScaling(frames);
+        }
+
+        if (mode == "pairs")
+        {
+            return RunPairs(args.Length > 2 ? frames : 3, args.Length > 3 ? args[3..] : []);
         }
 
         using var dataFolder = ScratchDataFolder.ForThisProcess("stress");
@@ -89,6 +97,17 @@ internal static class StressRunner
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes per frame: {sampler.BytesPerFrame:F1}, of which the walkers' new paths {pathBytes:F1} ({paths.Paths} paths), everything else {sampler.BytesPerFrame - pathBytes:F1}"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: {clock.Steps} steps, {stepMicroseconds:F1} µs per step, {clock.Seconds * 1e6 / frames:F1} µs per frame, {clock.PairsPerStep:F0} broad-phase pairs after a step"));
         Console.Out.WriteLine(Census());
+
+        // Every pose, the random source and the clock in one word: a speed-up must leave it as it was.
+        var digest = new StateDigest(null);
+        digest.Compute(world);
+        uint folded = 2166136261u;
+        foreach (uint word in digest.Words)
+        {
+            folded = (folded ^ word) * 16777619u;
+        }
+
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state digest after the measured frames: {folded:x8}"));
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{ResultMarker} {LevelStress.Active<Enemy>()} {LevelStress.Active<Bullet>()} {LevelStress.Active<Reward>()} {sampler.Percentile(0.5):F1} {sampler.Percentile(0.99):F1} {stepMicroseconds:F1} {clock.Seconds * 1e6 / frames:F1} {clock.PairsPerStep:F0} {sampler.BytesPerFrame:F1} {sampler.BytesPerFrame - pathBytes:F1}"));
@@ -103,6 +122,69 @@ internal static class StressRunner
                 [("MEDIAN " + Microseconds(sampler.Percentile(0.5)), sampler.Percentile(0.5)), ("P99 " + Microseconds(sampler.Percentile(0.99)), sampler.Percentile(0.99))]);
         }
     }
+
+    // Each round runs every build once, in the same order, so all of them meet the same changes of the machine's load.
+    private static int RunPairs(int rounds, string[] others)
+    {
+        string[] builds = [typeof(StressRunner).Assembly.Location, .. others.Select(Path.GetFullPath)];
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress headless 1000, {rounds} rounds of {builds.Length} builds, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start"));
+        Console.Out.WriteLine("| round | build | median µs | p99 µs | p99 ÷ median | bytes per frame | state digest | load average after |");
+        Console.Out.WriteLine("|---|---|---|---|---|---|---|---|");
+        var medians = builds.Select(_ => new List<double>()).ToArray();
+        for (int round = 1; round <= rounds; round++)
+        {
+            for (int b = 0; b < builds.Length; b++)
+            {
+                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                foreach (string arg in new[] { builds[b], Command, "headless", "1000" })
+                {
+                    start.ArgumentList.Add(arg);
+                }
+
+                // The game's log lines go to standard error: kept out of the table.
+                using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+                process.ErrorDataReceived += (_, _) => { };
+                process.BeginErrorReadLine();
+                string output = process.StandardOutput.ReadToEnd();
+                process.WaitForExit();
+                Match summary = Regex.Match(output, @"median ([\d.]+) µs, p99 ([\d.]+) µs, max [\d.]+ µs, ([\d.]+) bytes per frame");
+                if (!summary.Success)
+                {
+                    throw new InvalidOperationException($"{builds[b]} printed no frame summary:\n{output}");
+                }
+
+                Match digest = Regex.Match(output, "state digest after the measured frames: ([0-9a-f]+)");
+                double median = Number(summary.Groups[1].Value);
+                double p99 = Number(summary.Groups[2].Value);
+                medians[b].Add(median);
+                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {round} | {b + 1} | {median:F0} | {p99:F0} | {p99 / median:F2} | {summary.Groups[3].Value} | {(digest.Success ? digest.Groups[1].Value : "—")} | {LoadAverage()} |"));
+            }
+        }
+
+        Console.Out.WriteLine();
+        for (int b = 0; b < builds.Length; b++)
+        {
+            Console.Out.WriteLine($"build {b + 1}: {builds[b]}");
+        }
+
+        for (int b = 1; b < builds.Length; b++)
+        {
+            IEnumerable<string> pairs = medians[0].Zip(medians[b], (mine, theirs) => (mine / theirs).ToString("F2", CultureInfo.InvariantCulture));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"build 1 ÷ build {b + 1}: median of medians {Median(medians[0]) / Median(medians[b]):F2}, round by round {string.Join(", ", pairs)}"));
+        }
+
+        return 0;
+    }
+
+    private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    private static string LoadAverage() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 
     private static string Microseconds(double value) => value.ToString("0", CultureInfo.InvariantCulture) + " US";
 
@@ -159,7 +241,7 @@ internal static class StressRunner
         FrameStats stats = loop.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame"));
+            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame, {stats.LitTriangles / stats.Frames} lit and {stats.ShadowTriangles / stats.Frames} shadow triangles per frame"));
         Console.Out.WriteLine(Census());
     }
 

@@ -7,7 +7,7 @@ namespace Isleblade.Bench.Startup;
 /// <summary>
 /// Process start to the first drawn frame, the game's menu against a bare raylib window, in
 /// alternating runs of one session so both see the same machine load. Needs a display
-/// (run it under xvfb-run). Arguments: <c>startup [RUNS] [PUBLISHED-EXECUTABLE]</c>; with the
+/// (run it under xvfb-run). Arguments: <c>startup [RUNS] [PUBLISHED-EXECUTABLE...]</c>; with the
 /// executable of a release build (build/package, unpacked) its first menu frame is timed too,
 /// started directly as a player starts it.
 /// </summary>
@@ -27,9 +27,10 @@ internal static class StartupRunner
             Launch.OfDll("bare raylib window", Path.Combine(root, "bench", "Isleblade.BareWindow", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.BareWindow.dll"), []),
             Launch.OfDll("game, first menu frame", Path.Combine(root, "src", "Isleblade.Desktop", "bin", RepoPaths.Configuration, "net10.0", "Isleblade.dll"), gameArguments),
         };
-        if (args.Length > 2)
+        // More than one published build (this one and a build to compare with) run alternating in the same sitting.
+        for (int i = 2; i < args.Length; i++)
         {
-            launches.Add(new Launch("published build, first menu frame", Path.GetFullPath(args[2]), gameArguments));
+            launches.Add(new Launch(args.Length > 3 ? $"published build {i - 1} ({args[i]}), first menu frame" : "published build, first menu frame", Path.GetFullPath(args[i]), gameArguments));
         }
 
         // One warm-up each fills the disk cache and writes the game's first weapon.json.

@@ -29,6 +29,7 @@ internal sealed class DesktopLoop
     private readonly DesktopSettings _settings;
     private readonly WindowMemory _window;
     private readonly AutoplayDriver? _driver;
+    private bool _sceneLoaded;
 
     /// <param name="run">The run to play.</param>
     /// <param name="options">The command line.</param>
@@ -44,6 +45,7 @@ internal sealed class DesktopLoop
         _settings = new DesktopSettings(_world);
         _window = new WindowMemory(_world, options.WindowSize);
         _driver = options.Autoplay ? new AutoplayDriver(_world) : null;
+        _world.SceneLoaded += (_, _) => _sceneLoaded = true;
     }
 
     public FrameStats Stats { get; } = new();
@@ -91,7 +93,6 @@ internal sealed class DesktopLoop
         {
             StartupReport.Reached("icon");
             using var audio = new DesktopAudio();
-            StartupReport.Reached("audio");
             using var scene = new SceneRenderer { ShadowsAllowed = !_options.NoShadows };
             using var minimap = new MinimapRenderer(scene);
             if (_replay is null)
@@ -175,9 +176,23 @@ internal sealed class DesktopLoop
             long drawStart = Stopwatch.GetTimestamp();
             Draw(scene, minimap);
             Stats.DrawSubmitSeconds += Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
-            if (Stats.Frames == 0 && _options.ReportStartup)
+            if (_sceneLoaded)
             {
-                StartupReport.FirstFrameDrawn(_world.ActiveSceneName, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (scene.Texture.Width, scene.Texture.Height));
+                // A level's build leaves its large mesh arrays behind, and the large-object heap is only
+                // swept by a full collection, which a frame's few small allocations never bring about:
+                // without this the process grew by each load's arrays. In the background, after the
+                // new scene's first frame, when the old one's meshes have been let go.
+                _sceneLoaded = false;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }
+            if (frame == 0)
+            {
+                if (_options.ReportStartup)
+                {
+                    StartupReport.FirstFrameDrawn(_world.ActiveSceneName, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), (scene.Texture.Width, scene.Texture.Height));
+                }
+
+                audio.Open();
             }
 
             Stats.Frames++;
@@ -186,6 +201,8 @@ internal sealed class DesktopLoop
             {
                 Stats.Reset();
                 scene.Passes.DrawCalls = 0;
+                scene.Passes.LitTriangles = 0;
+                scene.Passes.ShadowTriangles = 0;
                 clock.Restart();
             }
 
@@ -197,6 +214,8 @@ internal sealed class DesktopLoop
 
         Stats.Seconds = clock.Elapsed.TotalSeconds;
         Stats.DrawCalls = scene.Passes.DrawCalls;
+        Stats.LitTriangles = scene.Passes.LitTriangles;
+        Stats.ShadowTriangles = scene.Passes.ShadowTriangles;
         if (_options.ScreenshotPath is string path)
         {
             WriteScreenshot(path);

@@ -1,6 +1,6 @@
 namespace Isleblade.Desktop.App;
 
-/// <summary>What a run of the loop measured: frames, wall time, time in the world's tick, and draw calls.</summary>
+/// <summary>What a run of the loop measured: frames, wall time, time in the world's tick, and draw calls and triangles.</summary>
 internal sealed class FrameStats
 {
     public int Frames { get; set; }
@@ -13,6 +13,10 @@ internal sealed class FrameStats
 
     public long DrawCalls { get; set; }
 
+    public long LitTriangles { get; set; }
+
+    public long ShadowTriangles { get; set; }
+
     public void Reset()
     {
         Frames = 0;
@@ -20,5 +24,7 @@ internal sealed class FrameStats
         TickSeconds = 0;
         DrawSubmitSeconds = 0;
         DrawCalls = 0;
+        LitTriangles = 0;
+        ShadowTriangles = 0;
     }
 }

@@ -7,16 +7,20 @@ namespace Isleblade.Desktop.Audio;
 
 /// <summary>
 /// Plays the world's sound sources on raylib's audio device: one voice (an alias of the clip's
-/// sound) per playing source. Without a device the game runs silent.
+/// sound) per playing source. Without a device the game runs silent, and until it is opened it plays nothing.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
     private readonly Dictionary<SoundClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SoundSource, (Sound Voice, int PlayCount)> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundSource> _finished = [];
-    private readonly bool _ready;
+    private bool _ready;
 
-    public DesktopAudio()
+    /// <summary>
+    /// Opens the device: the loop calls it once the first frame is shown, so the window is not
+    /// kept blank while the sound system starts; sounds asked for before then start with it.
+    /// </summary>
+    public void Open()
     {
         AlsaErrors.Silence();
         // raylib's own line about a missing device would repeat the game's warning below.

@@ -34,6 +34,7 @@ internal sealed class PassDrawer
     private readonly DepthShader _depthShader;
     private readonly InstanceGroups _groups = new();
     private readonly Camera3D _placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private bool _countingShadow;
 
     public PassDrawer(GpuMeshes gpu, StaticBatches staticBatches, LitShader shader, LitShader instancedShader, DepthShader depthShader)
     {
@@ -47,6 +48,12 @@ internal sealed class PassDrawer
     /// <summary>Draw calls made since the last reset (the benchmark reads it).</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Triangles sent to the driver by lit and see-through passes since the last reset (the benchmark reads it).</summary>
+    public long LitTriangles { get; set; }
+
+    /// <summary>Triangles sent to the driver by shadow passes since the last reset.</summary>
+    public long ShadowTriangles { get; set; }
+
     /// <summary>
     /// The lit colour pass, or (with <paramref name="depthMaterial"/>) the shadow pass of the
     /// shadow casters. Only layers in <paramref name="cullingMask"/> are drawn; moving renderers in
@@ -56,6 +63,7 @@ internal sealed class PassDrawer
     public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true, HashSet<MeshRenderer>? drawnLater = null, LodView? lod = null)
     {
         bool lit = depthMaterial is null;
+        _countingShadow = !lit;
         Raylib.BeginMode3D(_placeholder);
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
@@ -87,6 +95,7 @@ internal sealed class PassDrawer
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        _countingShadow = false;
     }
 
     /// <summary>
@@ -136,7 +145,7 @@ internal sealed class PassDrawer
 
         _shader.SetSurface(color, emission);
         Raylib.DrawMesh(gpu, _shader.Material, RaylibConvert.ToRaylib(RaylibConvert.BlendedModelMatrix(renderer.Transform, blend)));
-        DrawCalls++;
+        Count(gpu, 1);
     }
 
     /// <summary>Live particles as small unlit cubes through raylib's batch; raylib's cubes wind the other way, so nothing is culled.</summary>
@@ -185,7 +194,7 @@ internal sealed class PassDrawer
                 }
 
                 Raylib.DrawMeshInstanced(gpu, material, group.Matrices, group.Count);
-                DrawCalls++;
+                Count(gpu, group.Count);
                 continue;
             }
 
@@ -204,6 +213,19 @@ internal sealed class PassDrawer
         }
 
         Raylib.DrawMesh(gpu, depthMaterial ?? _shader.Material, raylibModel);
+        Count(gpu, 1);
+    }
+
+    private void Count(GpuMesh gpu, int copies)
+    {
         DrawCalls++;
+        if (_countingShadow)
+        {
+            ShadowTriangles += (long)gpu.TriangleCount * copies;
+        }
+        else
+        {
+            LitTriangles += (long)gpu.TriangleCount * copies;
+        }
     }
 }

@@ -14,9 +14,8 @@ internal static class BodySync
     /// <summary>Before the step: bodies follow code (teleports, kinematic moves, set velocities).</summary>
     public static void BeforeStep(PhysicsBody body, float dt)
     {
-        Transform transform = body.Transform;
-        Vec3 position = transform.Position;
-        Quaternion rotation = transform.Rotation;
+        // Every awake body every step, most of them parented: one walk up the chain, not two.
+        body.Transform.WorldPose(out Vec3 position, out Quaternion rotation, out _);
         switch (body.Kind)
         {
             case BodyKind.Static:

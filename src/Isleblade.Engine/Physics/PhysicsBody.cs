@@ -65,5 +65,11 @@ internal sealed class PhysicsBody
     /// <summary>The object's layer that the body's broad-phase pairs were made for.</summary>
     public int Layer { get; set; }
 
+    /// <summary>This body's leaves in the sweep targets' tree, made when a solid body first joins.</summary>
+    public SweepTarget[]? SweepTargets { get; set; }
+
+    /// <summary>A solid in the world now: its leaves are in the sweep targets' tree.</summary>
+    public bool InSweepTargets { get; set; }
+
     public bool IsLive(int generation) => !Dormant && Generation == generation;
 }

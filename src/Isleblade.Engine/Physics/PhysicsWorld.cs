@@ -26,10 +26,12 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private readonly JWorld _world = new();
     private readonly TriggerTracker _triggers;
+    private readonly SweepTargets _sweepTargets = new();
     private readonly List<PhysicsBody> _awake = [];
     private readonly List<PhysicsBody> _dormant = [];
     private readonly List<Collider> _joining = [];
     private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPre _sweepTargetPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _mayMeet;
     private bool _pairsStale;
@@ -53,6 +55,7 @@ public sealed class PhysicsWorld : IWorldSystem
         _world.DynamicTree.Filter = _mayMeet;
         LayerCollisions.Changed = () => _pairsStale = true;
         _rayPre = AcceptsRayCandidate;
+        _sweepTargetPre = AcceptsSweepTarget;
         _rayPost = AcceptsRayHit;
     }
 
@@ -153,6 +156,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         _world.Step(stepSeconds, false);
+        _sweepTargets.Stepped(stepSeconds);
         for (int i = 0; i < _awake.Count; i++)
         {
             PhysicsBody body = _awake[i];
@@ -200,6 +204,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         TakeOutOfTree(body);
+        _sweepTargets.Remove(body);
         AddAtSlot(_dormant, body);
     }
 
@@ -302,6 +307,12 @@ public sealed class PhysicsWorld : IWorldSystem
         if (body.Kind == BodyKind.Static)
         {
             Rest(body);
+        }
+
+        // Placed, so its leaves start where its shapes are.
+        if (!body.IsTrigger)
+        {
+            _sweepTargets.Add(body);
         }
     }
 
@@ -408,11 +419,22 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         _rayMask = LayerCollisions.MaskFor(body.Owner.Layer);
-        _rayForSweep = true;
-        _sweepFindsTriggers = !body.IsTrigger;
         _rayIgnored = body.Owner;
         Vec3 direction = ToVec3(travel) / distance;
-        if (Cast(ToVec3(body.StepStart), direction, distance, out PhysicsBody? other, out _))
+        PhysicsBody? other;
+        bool found;
+        if (body.IsTrigger)
+        {
+            found = _sweepTargets.Cast(body.StepStart, ToJitter(direction), distance, _sweepTargetPre, _rayPost, out other, out _);
+        }
+        else
+        {
+            _rayForSweep = true;
+            _sweepFindsTriggers = true;
+            found = Cast(ToVec3(body.StepStart), direction, distance, out other, out _);
+        }
+
+        if (found)
         {
             _triggers.Record(body, other!);
         }
@@ -444,6 +466,14 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         return RaysHitTriggers || !body.IsTrigger;
+    }
+
+    // What a trigger's path test takes from the solids: the same as a sweep ray through Jitter's tree.
+    private bool AcceptsSweepTarget(IDynamicTreeProxy proxy)
+    {
+        PhysicsBody body = ((SweepTarget)proxy).Body;
+        SceneObject owner = body.Owner;
+        return !body.Dormant && (_rayMask & (1 << owner.Layer)) != 0 && !ReferenceEquals(owner, _rayIgnored);
     }
 
     // Like the rest of the game expects: a ray ignores a collider it starts inside.

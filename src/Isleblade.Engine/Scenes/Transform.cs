@@ -255,7 +255,7 @@ public sealed class Transform
         }
     }
 
-    private void WorldPose(out Vec3 position, out Quaternion rotation, out Vec3 scale)
+    internal void WorldPose(out Vec3 position, out Quaternion rotation, out Vec3 scale)
     {
         if (Parent is null)
         {

@@ -118,6 +118,62 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["Enter:Bullet<-Wall", "Leave:Bullet<-Wall"], bulletLog.Journal);
     }
 
+    public enum WallChange
+    {
+        None,
+        MovedIntoThePath,
+        SwitchedOff,
+        SwitchedOnInThePath,
+    }
+
+    // A bullet's path test looks among the solids as they are after each step: where code moved them, and only while they are on.
+    [Theory]
+    [InlineData(WallChange.None, true)]
+    [InlineData(WallChange.MovedIntoThePath, true)]
+    [InlineData(WallChange.SwitchedOff, false)]
+    [InlineData(WallChange.SwitchedOnInThePath, true)]
+    public void ABulletSpeedMoverSeesTheThinWallsInItsPathAsTheyAreNow(WallChange change, bool seen)
+    {
+        TriggerLog bulletLog = null!;
+        Collider wall = null!;
+        _test.Load("Bullet", _ =>
+        {
+            wall = Box("Wall", new Vec3(change == WallChange.MovedIntoThePath ? 50 : 0, 0, 0), new Vec3(4, 4, 0.1f));
+
+            // More solids than the wall, so what the path test looks in is more than one box.
+            Box("Rock", new Vec3(0, -50, 0), Vec3.One);
+            Box("Stone", new Vec3(50, 50, 0), Vec3.One);
+            Collider bullet = Sphere("Bullet", new Vec3(0, 0, -9), 0.1f, trigger: true);
+            MovedByCode(bullet, new Vec3(0, 0, 100));
+            bulletLog = bullet.SceneObject.AddComponent<TriggerLog>();
+        });
+
+        // Two units a step from z = -9: the step from z = -1 to z = 1, the fifth, jumps the wall.
+        _test.Run(1, 0.02f);
+        if (change == WallChange.SwitchedOnInThePath)
+        {
+            wall.SceneObject.SetActive(false);
+        }
+
+        _test.Run(1, 0.02f);
+        switch (change)
+        {
+            case WallChange.MovedIntoThePath:
+                wall.Transform.Position = Vec3.Zero;
+                break;
+            case WallChange.SwitchedOff:
+                wall.SceneObject.SetActive(false);
+                break;
+            case WallChange.SwitchedOnInThePath:
+                wall.SceneObject.SetActive(true);
+                break;
+        }
+
+        _test.Run(5, 0.02f);
+
+        Assert.Equal(seen ? ["Enter:Bullet<-Wall", "Leave:Bullet<-Wall"] : [], bulletLog.Journal);
+    }
+
     [Theory]
     [InlineData(Partner.Dynamic, 2000f, 0f)]
     [InlineData(Partner.Dynamic, 0f, -1000f)]
