@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Isleblade.Bench.Plots;
 using Isleblade.Desktop.App;
-using Isleblade.Engine.App;
+using Isleblade.Engine.Replay;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
 using Isleblade.Game.Content;
