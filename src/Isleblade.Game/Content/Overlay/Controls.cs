@@ -23,14 +23,14 @@ public sealed class Controls
         Image stickBase = UiKit.Box(Panel, "JoystickBase", UiKit.BottomLeft, stickAt, new Vector2(150, 150), new Rgba(0.1f, 0.15f, 0.25f, 0.3f));
         stickBase.Sprite = UiKit.Circle;
         Outline(stickBase.SceneObject, 150f, new Rgba(1f, 1f, 1f, 0.5f));
-        Badge(UiKit.Label(Panel, "JoystickHint", UiKit.BottomLeft, new Vector2(280, 26), new Vector2(160, 16), "MOVE  (WASD)", 13f, Hint), InputAction.WalkUp, walk: true);
+        Badge(UiKit.Label(Panel, "JoystickHint", UiKit.BottomLeft, new Vector2(280, 26), new Vector2(160, 16), string.Empty, 13f, Hint), InputAction.WalkUp, walk: true);
         Button knob = Round(UiKit.Press(Panel, "Joystick", UiKit.BottomLeft, stickAt, new Vector2(72, 72), new Rgba(0.9f, 0.95f, 1f, 0.75f), string.Empty), 72f);
         UiKit.Box(knob.SceneObject, "Dimple", UiKit.Centre, Vector2.Zero, new Vector2(40, 40), new Rgba(0.6f, 0.7f, 0.85f, 0.6f)).Sprite = UiKit.Circle;
         Joystick = Control(knob, ControlButtonType.LeftJoystick);
-        Jump = Control(Labelled(Round(UiKit.Press(Panel, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), 96f), 96f, "Space", InputAction.Jump), ControlButtonType.JumpButton);
-        Roll = Control(Labelled(Round(UiKit.Press(Panel, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), 74f), 74f, "Shift", InputAction.SpinDash), ControlButtonType.RollButton);
-        (Slot1, Slot1Icon) = Slot("Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, "J", InputAction.Slot1);
-        (Slot2, Slot2Icon) = Slot("Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, "K", InputAction.Slot2);
+        Jump = Control(Labelled(Round(UiKit.Press(Panel, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), 96f), 96f, InputAction.Jump), ControlButtonType.JumpButton);
+        Roll = Control(Labelled(Round(UiKit.Press(Panel, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), 74f), 74f, InputAction.SpinDash), ControlButtonType.RollButton);
+        (Slot1, Slot1Icon) = Slot("Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, InputAction.Slot1);
+        (Slot2, Slot2Icon) = Slot("Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, InputAction.Slot2);
         UiKit.Press(Panel, "PauseButton", UiKit.TopRight, new Vector2(-215, -32), new Vector2(44, 44), Face, "II", overlay.PauseGame);
 
         TouchControlsShown shown = Panel.AddComponent<TouchControlsShown>();
@@ -76,13 +76,13 @@ public sealed class Controls
         UiKit.Box(owner, "Rim", UiKit.Centre, Vector2.Zero, new Vector2(size, size), color).Sprite = UiKit.Ring;
 
     // The key that does the same on a keyboard, small under the caption.
-    private static Button Labelled(Button button, float size, string key, InputAction action)
+    private static Button Labelled(Button button, float size, InputAction action)
     {
-        Badge(UiKit.Label(button.SceneObject, "KeyHint", UiKit.Centre, new Vector2(0, -size * 0.28f), new Vector2(size, 14), key, 12f, Hint), action);
+        Badge(UiKit.Label(button.SceneObject, "KeyHint", UiKit.Centre, new Vector2(0, -size * 0.28f), new Vector2(size, 14), string.Empty, 12f, Hint), action);
         return button;
     }
 
-    // The caption follows the player's bindings.
+    // The caption is the player's binding, written by the badge before the first frame is drawn.
     private static void Badge(Text text, InputAction action, bool walk = false)
     {
         KeyBadge badge = text.SceneObject.AddComponent<KeyBadge>();
@@ -91,7 +91,7 @@ public sealed class Controls
         badge._walk = walk;
     }
 
-    private (SceneObject Button, Image Icon) Slot(string name, Vector2 offset, float size, ControlButtonType type, string key, InputAction action)
+    private (SceneObject Button, Image Icon) Slot(string name, Vector2 offset, float size, ControlButtonType type, InputAction action)
     {
         Button button = Round(UiKit.Press(Panel, name, UiKit.BottomRight, offset, new Vector2(size, size), SlotLook.Filled, string.Empty), size);
         SceneObject owner = button.SceneObject;
@@ -104,7 +104,7 @@ public sealed class Controls
         fill.FillAmount = 0f;
         Image badge = UiKit.Box(owner, "KeyBadge", UiKit.Centre, new Vector2(size * 0.36f, size * 0.36f), new Vector2(size * 0.3f, size * 0.3f), Dark);
         badge.Sprite = UiKit.Circle;
-        Text keyText = UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), key, size * 0.19f);
+        Text keyText = UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), string.Empty, size * 0.19f);
         Badge(keyText, action);
         Text coolDown = UiKit.Label(owner, "CooldownSeconds", UiKit.Centre, Vector2.Zero, new Vector2(size, size * 0.4f), string.Empty, size * 0.36f);
 
