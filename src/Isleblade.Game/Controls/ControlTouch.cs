@@ -39,7 +39,7 @@ public sealed class ControlTouch : Component
             manager._LeftJoysticStartPos = ToVec3(_rec!.ScreenPosition);
         }
 
-        JoystickCentre.Follow(_rec!, manager);
+        JoystickCentre.Of(World).Follow(_rec!, manager);
     }
 
     protected override void EachFrame()
@@ -49,7 +49,7 @@ public sealed class ControlTouch : Component
             case ControlButtonType.LeftJoystick:
                 if (GameManager.Instance is { } manager)
                 {
-                    JoystickCentre.Follow(_rec!, manager);
+                    JoystickCentre.Of(World).Follow(_rec!, manager);
                 }
 
                 break;
