@@ -11,20 +11,6 @@ public sealed class KeyBindings
     /// <summary>The slot of a gamepad button; slots 0 and 1 are the primary and secondary key.</summary>
     public const int GamepadSlot = 2;
 
-    private static readonly (InputAction Action, string Primary, string Secondary, string Gamepad)[] Defaults =
-    [
-        (InputAction.WalkUp, "W", "Up", "DPadUp"),
-        (InputAction.WalkDown, "S", "Down", "DPadDown"),
-        (InputAction.WalkLeft, "A", "Left", "DPadLeft"),
-        (InputAction.WalkRight, "D", "Right", "DPadRight"),
-        (InputAction.Jump, "Space", string.Empty, "South"),
-        (InputAction.SpinDash, "LeftShift", string.Empty, "East"),
-        (InputAction.Slot1, "J", string.Empty, "West"),
-        (InputAction.Slot2, "K", string.Empty, "North"),
-        (InputAction.Pause, "Escape", string.Empty, "Start"),
-        (InputAction.FullScreen, "F11", string.Empty, string.Empty),
-    ];
-
     public KeyBindings() => ResetToDefaults();
 
     /// <summary>The bindings by action, as the file keeps them; an action missing from the file keeps its default.</summary>
@@ -35,21 +21,21 @@ public sealed class KeyBindings
 
     public void ResetToDefaults()
     {
-        foreach ((InputAction action, string primary, string secondary, string gamepad) in Defaults)
+        foreach (ControlDefault row in DefaultControls.All)
         {
-            Actions[action] = new ActionBinding { Primary = primary, Secondary = secondary, Gamepad = gamepad };
+            Actions[row.Action] = DefaultBinding(row.Action);
         }
     }
 
     /// <summary>The default key or button of an action's slot.</summary>
     public static string DefaultOf(InputAction action, int slot)
     {
-        (_, string primary, string secondary, string gamepad) = Defaults[(int)action];
+        ControlDefault row = DefaultControls.Of(action);
         return slot switch
         {
-            0 => primary,
-            1 => secondary,
-            _ => gamepad,
+            0 => NameOf(row.Key),
+            1 => NameOf(row.SecondKey),
+            _ => row.Pad,
         };
     }
 
@@ -82,12 +68,8 @@ public sealed class KeyBindings
         {
             if (!Actions.TryGetValue(action, out ActionBinding? binding) || binding is null)
             {
-                binding = new ActionBinding();
+                binding = DefaultBinding(action);
                 Actions[action] = binding;
-                for (int slot = 0; slot <= GamepadSlot; slot++)
-                {
-                    binding[slot] = DefaultOf(action, slot);
-                }
             }
 
             for (int slot = 0; slot <= GamepadSlot; slot++)
@@ -101,6 +83,12 @@ public sealed class KeyBindings
             }
         }
     }
+
+    private static ActionBinding DefaultBinding(InputAction action) =>
+        new() { Primary = DefaultOf(action, 0), Secondary = DefaultOf(action, 1), Gamepad = DefaultOf(action, GamepadSlot) };
+
+    // The engine's keys carry the backend's key names, so a key's name is what the settings keep.
+    private static string NameOf(Key key) => key == Key.None ? string.Empty : key.ToString();
 
     private static int[] SlotsOfTheSameKind(int slot) => slot == GamepadSlot ? [GamepadSlot] : [0, 1];
 }

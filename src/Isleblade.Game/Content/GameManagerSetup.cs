@@ -1,6 +1,4 @@
-using Isleblade.Engine.Maths;
 using Isleblade.Engine.Scenes;
-using Isleblade.Engine.Ui;
 using Isleblade.Game.Core;
 using Isleblade.Game.Runs;
 using Isleblade.Game.Weapons;
@@ -13,22 +11,12 @@ namespace Isleblade.Game.Content;
 /// </summary>
 public static class GameManagerSetup
 {
-    /// <summary>Icon 0 is the empty slot, icon 1 the iron sword (its sprite index in the weapon list).</summary>
-    public static List<Sprite> WeaponSprites { get; } =
-    [
-        new Sprite("EmptySlot", new Rgba(0.5f, 0.5f, 0.55f, 0.6f)),
-        new Sprite("IronSword", new Rgba(0.85f, 0.9f, 1f, 1f)),
-    ];
-
-    /// <summary>What a slot's caption says for each icon, in the icons' order.</summary>
-    public static IReadOnlyList<string> WeaponNames { get; } = ["NO WEAPON", "SWORD"];
-
     public static GameManager Add()
     {
         var owner = new SceneObject("GameManager");
         GameManager manager = owner.AddComponent<GameManager>();
         owner.AddComponent<RunTally>();
-        manager._WeaponSprites = WeaponSprites;
+        manager._WeaponSprites = WeaponIcons.Of(World.Current).Sprites;
         manager._DamageMat = Materials.Damage;
         manager._Slot02 = EmptySlot();
         manager._Slot03 = EmptySlot();

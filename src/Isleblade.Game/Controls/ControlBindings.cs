@@ -3,50 +3,40 @@ using Isleblade.Engine.Input;
 namespace Isleblade.Game.Controls;
 
 /// <summary>
-/// Which keys and gamepad buttons the game reads for each control. Everything that reads a
-/// stand-in reads it here; the desktop presses these for the keys the player bound to each action,
-/// so a rebound key drives exactly what the key here drives.
+/// Which keys and gamepad buttons the game reads for each control: each action's default keys
+/// and button. Everything that reads a stand-in reads it here; the desktop presses these for the
+/// keys the player bound to each action, so a rebound key drives exactly what the key here drives.
 /// </summary>
 public sealed class ControlBindings
 {
+    /// <summary>Sticks rest a little off centre; below this push they count as released.</summary>
+    public const float StickDeadZone = 0.15f;
+
+    private readonly Binding[] _byAction =
+        [.. DefaultControls.All.Select(row => new Binding(row.Key, row.Button, row.SecondKey))];
+
     /// <summary>The keys and buttons the game reads.</summary>
     public static ControlBindings Current { get; } = new();
 
-    public Binding Jump { get; } = new(Key.Space, GamepadButton.South);
+    public Binding Jump => For(InputAction.Jump);
 
-    public Binding Roll { get; } = new(Key.LeftShift, GamepadButton.East);
+    public Binding Roll => For(InputAction.SpinDash);
 
-    public Binding Slot1 { get; } = new(Key.J, GamepadButton.West);
+    public Binding Slot1 => For(InputAction.Slot1);
 
-    public Binding Slot2 { get; } = new(Key.K, GamepadButton.North);
+    public Binding Slot2 => For(InputAction.Slot2);
 
     /// <summary>Pauses, resumes, and closes the menu's settings panel.</summary>
-    public Binding Pause { get; } = new(Key.Escape, GamepadButton.Start);
+    public Binding Pause => For(InputAction.Pause);
 
-    public Binding WalkUp { get; } = new(Key.W, OtherKey: Key.Up);
+    public Binding WalkUp => For(InputAction.WalkUp);
 
-    public Binding WalkDown { get; } = new(Key.S, OtherKey: Key.Down);
+    public Binding WalkDown => For(InputAction.WalkDown);
 
-    public Binding WalkLeft { get; } = new(Key.A, OtherKey: Key.Left);
+    public Binding WalkLeft => For(InputAction.WalkLeft);
 
-    public Binding WalkRight { get; } = new(Key.D, OtherKey: Key.Right);
-
-    /// <summary>Flips full screen; the desktop acts on it, the game does not.</summary>
-    public Binding FullScreen { get; } = new(Key.F11);
+    public Binding WalkRight => For(InputAction.WalkRight);
 
     /// <summary>What the game reads for an action the player binds keys to.</summary>
-    public Binding For(InputAction action) => action switch
-    {
-        InputAction.WalkUp => WalkUp,
-        InputAction.WalkDown => WalkDown,
-        InputAction.WalkLeft => WalkLeft,
-        InputAction.WalkRight => WalkRight,
-        InputAction.Jump => Jump,
-        InputAction.SpinDash => Roll,
-        InputAction.Slot1 => Slot1,
-        InputAction.Slot2 => Slot2,
-        InputAction.Pause => Pause,
-        InputAction.FullScreen => FullScreen,
-        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "No such action."),
-    };
+    public Binding For(InputAction action) => _byAction[(int)action];
 }

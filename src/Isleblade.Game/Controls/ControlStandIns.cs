@@ -16,9 +16,6 @@ namespace Isleblade.Game.Controls;
 /// </summary>
 public sealed class ControlStandIns : Component
 {
-    // Sticks rest a little off centre; below this they count as released.
-    private const float StickDeadZone = 0.15f;
-
     private TouchManager? _router;
     private bool _jumpHeld;
     private bool _rollHeld;
@@ -108,7 +105,7 @@ public sealed class ControlStandIns : Component
 
         GameManager manager = GameManager.Current;
         Vector2 centre = ControlTouch.ToVector2(manager._LeftJoysticStartPos);
-        if (volume > StickDeadZone && push != Vector2.Zero)
+        if (volume > ControlBindings.StickDeadZone && push != Vector2.Zero)
         {
             // A point past the rim pins the volume at exactly 1; a partial push lands inside it.
             float reach = joystick.Reach;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Input;
@@ -39,7 +40,7 @@ public sealed class ControlTouch : Component
             manager._LeftJoysticStartPos = ToVec3(_rec!.ScreenPosition);
         }
 
-        JoystickCentre.Follow(_rec!, manager);
+        JoystickCentre.Of(World).Follow(_rec!, manager);
     }
 
     protected override void EachFrame()
@@ -49,7 +50,7 @@ public sealed class ControlTouch : Component
             case ControlButtonType.LeftJoystick:
                 if (GameManager.Instance is { } manager)
                 {
-                    JoystickCentre.Follow(_rec!, manager);
+                    JoystickCentre.Of(World).Follow(_rec!, manager);
                 }
 
                 break;
@@ -65,6 +66,7 @@ public sealed class ControlTouch : Component
     }
 
     /// <summary>The bound finger touched down on this control.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The router hands every control moment its touch; a press reads none of it.")]
     public void TouchBegen(Touch _touch)
     {
         switch (_ControlButtonType)
@@ -106,6 +108,7 @@ public sealed class ControlTouch : Component
     }
 
     /// <summary>The bound finger lifted.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "The router hands every control moment its touch; a release reads none of it.")]
     public void TouchEnd(Touch _touch)
     {
         switch (_ControlButtonType)

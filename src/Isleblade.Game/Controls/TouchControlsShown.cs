@@ -13,10 +13,15 @@ namespace Isleblade.Game.Controls;
 /// </summary>
 public sealed class TouchControlsShown : Component
 {
-    private const float StickDeadZone = 0.15f;
-
+    // The keys that drive the hero: every action's but pausing's and full screen's.
     private static readonly Key[] DrivingKeys =
-        [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.LeftShift, Key.J, Key.K];
+    [
+        .. Enum.GetValues<InputAction>()
+            .Where(action => action is not (InputAction.Pause or InputAction.FullScreen))
+            .Select(ControlBindings.Current.For)
+            .SelectMany(binding => new[] { binding.Key, binding.OtherKey })
+            .Where(key => key != Key.None),
+    ];
 
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
@@ -69,6 +74,6 @@ public sealed class TouchControlsShown : Component
             }
         }
 
-        return Input.GamepadLeftStick.LengthSquared() > StickDeadZone * StickDeadZone;
+        return Input.GamepadLeftStick.LengthSquared() > ControlBindings.StickDeadZone * ControlBindings.StickDeadZone;
     }
 }

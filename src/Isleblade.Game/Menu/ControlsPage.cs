@@ -15,8 +15,7 @@ namespace Isleblade.Game.Menu;
 public sealed class ControlsPage : Component
 {
     /// <summary>The actions as the page names them, in the actions' order.</summary>
-    public static readonly string[] ActionNames =
-        ["Walk up", "Walk down", "Walk left", "Walk right", "Jump", "Spin dash", "Slot 1", "Slot 2", "Pause", "Full screen"];
+    public static readonly string[] ActionNames = [.. DefaultControls.All.Select(row => row.Label)];
 
     /// <summary>The cells' captions, three per action: key, other key, gamepad button.</summary>
     public List<Text> _cells = [];

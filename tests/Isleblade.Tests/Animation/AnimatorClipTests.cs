@@ -44,6 +44,23 @@ public sealed class AnimatorClipTests : IDisposable
         Assert.Equal("Right", animator.CurrentState);
     }
 
+    [Theory]
+    [InlineData(1f, 3.75f)] // the old clip plays on to 0.75 s (x = 7.5) and is half faded out
+    [InlineData(2f, 5f)] // at double speed it reaches its end (x = 10) meanwhile
+    public void TheStateFadingOutKeepsPlayingAtItsSpeedDuringTheCrossFade(float speed, float expectedX)
+    {
+        AnimatorState sweep = State("Sweep", Slide("Sweep", 0, 10));
+        sweep.Speed = speed;
+        Animator animator = Load(sweep, State("Still", Slide("Still", 0, 0)));
+        _test.Run(2, 0.25f / speed); // half way through the sweep: x = 5
+        Assert.Equal(5f, Arm(animator).LocalPosition.x, 4);
+
+        animator.CrossFade("Still", 0.5f);
+        _test.Run(1, 0.25f);
+
+        Assert.Equal(expectedX, Arm(animator).LocalPosition.x, 4);
+    }
+
     [Fact]
     public void ACrossFadeOfLengthZeroShowsTheNewStateInTheSameFrame()
     {

@@ -26,6 +26,23 @@ public sealed class AnimatorEventTests : IDisposable
         Assert.Equal(Enumerable.Repeat(7, expectedCalls), calls);
     }
 
+    // Frame times that are exact in binary, so an event on a wrap is met exactly there.
+    [Theory]
+    [InlineData(0f, 0.25f, 8, 3)] // on the wrap itself: at 0, 1 and 2, never twice at one wrap
+    [InlineData(0.75f, 0.25f, 7, 2)] // ending a frame: at 0.75 and 1.75
+    [InlineData(0.875f, 0.375f, 5, 2)] // inside a frame that crosses the wrap (0.75 to 1.125), then at 1.875
+    [InlineData(0.5f, 1.5f, 2, 3)] // a frame longer than the clip passes it twice: 0.5 and 1.5, then 2.5
+    public void ALoopingClipsEventFiresOncePerLoopAcrossItsWraps(float eventTime, float dt, int frames, int expectedCalls)
+    {
+        var calls = new List<int>();
+        Animator animator = Load(Clip(loop: true, (eventTime, "Step", 7)));
+        animator.BindEvent("Step", calls.Add);
+
+        _test.Run(frames, dt);
+
+        Assert.Equal(expectedCalls, calls.Count);
+    }
+
     [Fact]
     public void AnEventAtTheStartFiresInTheFirstFrameOfTheState()
     {

@@ -55,6 +55,21 @@ public sealed class SpawnerTests : IDisposable
         Assert.Equal(30f, _spawner._currntEnemyHealthPoints);
     }
 
+    [Theory]
+    [InlineData(2, true)] // one short of the cap: entering switches it on
+    [InlineData(3, false)] // at the cap: entering leaves it off
+    public void EnteringSwitchesItOnOnlyWhileItHasReleasedFewerWormsThanItsCap(int released, bool switchesOn)
+    {
+        Load(Floor.Ground, maxCount: 3, maxHealth: 1000);
+        _spawner._currentEnemyCount = released;
+
+        WalkIn();
+        _arena.Test.Run(3);
+
+        Assert.Equal(switchesOn, _spawner._activeSpawner);
+        Assert.Equal(switchesOn ? 1 : 0, _arena.ActiveCopies("Music").Count);
+    }
+
     [Fact]
     public void TheHealthCapHoldsSpawningUntilAWormDiesAndTheCountOnlyGrows()
     {

@@ -121,6 +121,20 @@ public sealed class WormChaseTests : IDisposable
     }
 
     [Fact]
+    public void AWormStopsWhereItIsOnceTheHeroIsGone()
+    {
+        Load(playerAt: new Vec3(0, 0, 10));
+        _arena.Test.RunUntil(() => Position != WormAt, 3);
+        _arena.Test.Run(2);
+        Vec3 stopped = Position;
+
+        _arena.Test.World.Destroy(_arena.Player);
+        _arena.Test.Run(30);
+
+        Assert.Equal(stopped, Position);
+    }
+
+    [Fact]
     public void AWalkingWormFacesTheWayItMoved()
     {
         Load(playerAt: new Vec3(30, 0, 30));

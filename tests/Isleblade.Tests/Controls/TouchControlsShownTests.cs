@@ -41,6 +41,41 @@ public sealed class TouchControlsShownTests : IDisposable
     }
 
     [Theory]
+    [InlineData(InputAction.WalkUp)]
+    [InlineData(InputAction.WalkDown)]
+    [InlineData(InputAction.WalkLeft)]
+    [InlineData(InputAction.WalkRight)]
+    [InlineData(InputAction.Jump)]
+    [InlineData(InputAction.SpinDash)]
+    [InlineData(InputAction.Slot1)]
+    [InlineData(InputAction.Slot2)]
+    public void EachDefaultKeyOfADrivingActionHidesTheStickAndButtons(InputAction action)
+    {
+        ControlDefault row = DefaultControls.Of(action);
+        foreach (Key key in new[] { row.Key, row.SecondKey }.Where(key => key != Key.None))
+        {
+            Test.World.Input.TapKey(key);
+            Test.Run(2);
+            Assert.False(Drawn("JumpButton"), $"{key} left the touch controls shown.");
+
+            Test.World.Input.AddTouch(0, TouchPhase.Began, 1f, 1f);
+            Test.Run(1);
+            Test.World.Input.AddTouch(0, TouchPhase.Ended, 1f, 1f);
+            Test.Run(1);
+            Assert.True(Drawn("JumpButton"));
+        }
+    }
+
+    [Fact]
+    public void TheFullScreenKeyLeavesTheTouchControlsShown()
+    {
+        Test.World.Input.TapKey(DefaultControls.Of(InputAction.FullScreen).Key);
+        Test.Run(2);
+
+        Assert.True(Drawn("JumpButton"));
+    }
+
+    [Theory]
     [InlineData(TouchControlsMode.Always, true)]
     [InlineData(TouchControlsMode.Hidden, false)]
     public void AHiddenButtonIsNotPressableAndAShownOneIs(TouchControlsMode mode, bool pressable)

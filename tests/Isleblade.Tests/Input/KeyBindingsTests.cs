@@ -66,7 +66,7 @@ public sealed class KeyBindingsTests : IDisposable
     [InlineData(InputAction.Slot1, "J", "", "West")]
     [InlineData(InputAction.Slot2, "K", "", "North")]
     [InlineData(InputAction.Pause, "Escape", "", "Start")]
-    [InlineData(InputAction.FullScreen, "F11", "", "")]
+    [InlineData(InputAction.FullScreen, "F11", "", "Select")]
     public void EachActionStartsWithItsDefaultKeysAndButton(InputAction action, string primary, string secondary, string gamepad)
     {
         ActionBinding binding = new KeyBindings()[action];
@@ -79,6 +79,7 @@ public sealed class KeyBindingsTests : IDisposable
     public void ClearingASlotTakesNothingFromTheOtherEmptySlots()
     {
         var bindings = new KeyBindings();
+        bindings.Bind(InputAction.FullScreen, KeyBindings.GamepadSlot, string.Empty);
 
         bindings.Bind(InputAction.WalkUp, 1, string.Empty);
 

@@ -29,15 +29,15 @@ public sealed class Controls
         Image stickBase = UiKit.Box(stick, "JoystickBase", UiKit.Centre, Vector2.Zero, new Vector2(150, 150), new Rgba(0.1f, 0.15f, 0.25f, 0.3f));
         stickBase.Sprite = UiKit.Circle;
         Outline(stickBase.SceneObject, 150f, new Rgba(1f, 1f, 1f, 0.5f));
-        Text moveHint = UiKit.Label(left, "JoystickHint", UiKit.BottomLeft, new Vector2(110, 200), new Vector2(200, 18), "MOVE  (WASD)", 13f, Hint);
+        Text moveHint = UiKit.Label(left, "JoystickHint", UiKit.BottomLeft, new Vector2(110, 200), new Vector2(200, 18), string.Empty, 13f, Hint);
         Badge(moveHint, InputAction.WalkUp, walk: true);
         Button knob = Round(UiKit.Press(stick, "Joystick", UiKit.Centre, Vector2.Zero, new Vector2(72, 72), new Rgba(0.9f, 0.95f, 1f, 0.75f), string.Empty), 72f);
         UiKit.Box(knob.SceneObject, "Dimple", UiKit.Centre, Vector2.Zero, new Vector2(40, 40), new Rgba(0.6f, 0.7f, 0.85f, 0.6f)).Sprite = UiKit.Circle;
         Joystick = Control(knob, ControlButtonType.LeftJoystick);
-        Jump = Control(Labelled(Round(UiKit.Press(right, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), 96f), 96f, "Space", InputAction.Jump), ControlButtonType.JumpButton);
-        Roll = Control(Labelled(Round(UiKit.Press(right, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), 74f), 74f, "Shift", InputAction.SpinDash), ControlButtonType.RollButton);
-        (Slot1, Slot1Icon) = Slot(right, "Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, "J", InputAction.Slot1);
-        (Slot2, Slot2Icon) = Slot(right, "Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, "K", InputAction.Slot2);
+        Jump = Control(Labelled(Round(UiKit.Press(right, "JumpButton", UiKit.BottomRight, new Vector2(-80, 80), new Vector2(96, 96), Face, "JUMP"), 96f), 96f, InputAction.Jump), ControlButtonType.JumpButton);
+        Roll = Control(Labelled(Round(UiKit.Press(right, "RollButton", UiKit.BottomRight, new Vector2(-195, 60), new Vector2(74, 74), Face, "ROLL"), 74f), 74f, InputAction.SpinDash), ControlButtonType.RollButton);
+        (Slot1, Slot1Icon) = Slot(right, "Slot1Button", new Vector2(-100, 200), 88f, ControlButtonType.Slot01Button, InputAction.Slot1);
+        (Slot2, Slot2Icon) = Slot(right, "Slot2Button", new Vector2(-210, 170), 66f, ControlButtonType.Slot02Button, InputAction.Slot2);
         UiKit.Press(top, "PauseButton", UiKit.Centre, Vector2.Zero, new Vector2(44, 44), Face, "II", overlay.PauseGame);
         Regions = [left, right, top];
 
@@ -87,13 +87,13 @@ public sealed class Controls
         UiKit.Box(owner, "Rim", UiKit.Centre, Vector2.Zero, new Vector2(size, size), color).Sprite = UiKit.Ring;
 
     // The key that does the same on a keyboard, small under the caption.
-    private static Button Labelled(Button button, float size, string key, InputAction action)
+    private static Button Labelled(Button button, float size, InputAction action)
     {
-        Badge(UiKit.Label(button.SceneObject, "KeyHint", UiKit.Centre, new Vector2(0, -size * 0.28f), new Vector2(size, 14), key, 12f, Hint), action);
+        Badge(UiKit.Label(button.SceneObject, "KeyHint", UiKit.Centre, new Vector2(0, -size * 0.28f), new Vector2(size, 14), string.Empty, 12f, Hint), action);
         return button;
     }
 
-    // The caption follows the player's bindings.
+    // The caption is the player's binding, written by the badge before the first frame is drawn.
     private static void Badge(Text text, InputAction action, bool walk = false)
     {
         KeyBadge badge = text.SceneObject.AddComponent<KeyBadge>();
@@ -102,7 +102,7 @@ public sealed class Controls
         badge._walk = walk;
     }
 
-    private static (SceneObject Button, Image Icon) Slot(SceneObject region, string name, Vector2 offset, float size, ControlButtonType type, string key, InputAction action)
+    private static (SceneObject Button, Image Icon) Slot(SceneObject region, string name, Vector2 offset, float size, ControlButtonType type, InputAction action)
     {
         Button button = Round(UiKit.Press(region, name, UiKit.BottomRight, offset, new Vector2(size, size), SlotLook.Filled, string.Empty), size);
         SceneObject owner = button.SceneObject;
@@ -115,7 +115,7 @@ public sealed class Controls
         fill.FillAmount = 0f;
         Image badge = UiKit.Box(owner, "KeyBadge", UiKit.Centre, new Vector2(size * 0.36f, size * 0.36f), new Vector2(size * 0.3f, size * 0.3f), Dark);
         badge.Sprite = UiKit.Circle;
-        Text keyText = UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), key, size * 0.19f);
+        Text keyText = UiKit.Label(badge.SceneObject, "Key", UiKit.Centre, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), string.Empty, size * 0.19f);
         Badge(keyText, action);
         Text coolDown = UiKit.Label(owner, "CooldownSeconds", UiKit.Centre, Vector2.Zero, new Vector2(size, size * 0.4f), string.Empty, size * 0.36f);
 

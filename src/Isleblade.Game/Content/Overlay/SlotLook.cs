@@ -43,9 +43,10 @@ public sealed class SlotLook : Component
         }
 
         _shown = sprite;
-        ShownEmpty = ReferenceEquals(sprite, GameManagerSetup.WeaponSprites[0]);
+        WeaponIcons icons = WeaponIcons.Of(World);
+        ShownEmpty = ReferenceEquals(sprite, icons.Sprites[0]);
         _face!.Color = ShownEmpty ? Empty : Filled;
-        _weaponName!.Value = GameManagerSetup.WeaponNames[GameManagerSetup.WeaponSprites.IndexOf(sprite)];
+        _weaponName!.Value = icons.Names[icons.Sprites.IndexOf(sprite)];
         _weaponName.Color = ShownEmpty ? new Rgba(1f, 1f, 1f, 0.75f) : Rgba.White;
         _keyText!.Color = ShownEmpty ? new Rgba(1f, 1f, 1f, 0.35f) : Rgba.White;
     }
