@@ -8,19 +8,21 @@ namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the 3D scene into a texture at the game's render resolution: the shadow map
-/// from the sun, then the lit pass through the main camera.
+/// from the sun, then the sky and the lit pass through the main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSize = 1024;
     private const float ShadowHalfExtent = 32f;
     private static readonly Rgba NoCameraColor = new(0.1f, 0.1f, 0.12f, 1f);
+    private static readonly Vec3 DefaultSun = new(0.3f, -1f, 0.4f);
 
     private readonly GpuMeshes _gpu = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly DepthShader _depthShader = new();
     private readonly ShadowMap _shadowMap = new(ShadowSize);
+    private readonly SkyBackdrop _sky = new();
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
@@ -39,11 +41,15 @@ internal sealed class SceneRenderer : IDisposable
 
     public PassDrawer Passes { get; }
 
-    /// <summary>Sets this frame's light on both scene shaders; <paramref name="shadowMap"/> is null when shadows are off.</summary>
+    /// <summary>
+    /// Sets this frame's light on both scene shaders, with no fog and one flat ambient (the look
+    /// of a map from above); <paramref name="shadowMap"/> is null when shadows are off.
+    /// </summary>
     public void SetLight(Vec3 direction, Rgba color, float intensity, float ambient, Matrix4x4 lightViewProjection, Texture2D? shadowMap)
     {
         _shader.SetLight(direction, color, intensity, ambient, lightViewProjection, shadowMap);
         _instancedShader.SetLight(direction, color, intensity, ambient, lightViewProjection, shadowMap);
+        SetAtmosphere(SceneAtmosphere.Plain);
     }
 
     public Texture2D Texture => _target.Texture;
@@ -86,19 +92,23 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
         }
 
+        Vec3 sun = light?.Direction ?? DefaultSun;
         if (light is not null)
         {
-            SetLight(light.Direction, light.Color, light.Intensity, light.Ambient, lightViewProjection, shadows ? _shadowMap.Depth : null);
+            SetLight(sun, light.Color, light.Intensity, light.Ambient, lightViewProjection, shadows ? _shadowMap.Depth : null);
         }
         else
         {
-            SetLight(new Vec3(0.3f, -1f, 0.4f), Rgba.White, 1f, 0.5f, lightViewProjection, null);
+            SetLight(sun, Rgba.White, 1f, 0.5f, lightViewProjection, null);
         }
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(RaylibConvert.ToColor(camera?.ClearColor ?? NoCameraColor));
         if (camera is not null)
         {
+            SkyPalette sky = SkyPalette.From(camera.ClearColor);
+            SetAtmosphere(SceneAtmosphere.For(camera.Transform.Position, camera.FarClip, sky));
+            _sky.Draw(camera, sky, sun, _target.Texture.Width, _target.Texture.Height);
             ClearSight? sight = _shader.IsCustom ? camera.GetComponent<ClearSight>() : null;
             HashSet<MeshRenderer>? drawnLater = SeeThroughSet(sight);
             Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
@@ -119,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _shadowMap.Dispose();
+        _sky.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
         _depthShader.Dispose();
@@ -137,6 +148,12 @@ internal sealed class SceneRenderer : IDisposable
         Quaternion rotation = Rotations.LookRotation(direction, up);
         Matrix4x4 view = Projections.View(focus - (direction * 100f), rotation);
         return view * Projections.Orthographic(ShadowHalfExtent, 1f, 1f, 220f);
+    }
+
+    private void SetAtmosphere(in SceneAtmosphere atmosphere)
+    {
+        _shader.SetAtmosphere(atmosphere);
+        _instancedShader.SetAtmosphere(atmosphere);
     }
 
     // Null when nothing is to be drawn see-through, so the lit pass checks no set.
