@@ -1,4 +1,5 @@
 using System.Numerics;
+using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
@@ -23,10 +24,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DepthShader _depthShader = new();
     private readonly ShadowMap _shadowMap = new(ShadowSize);
     private readonly SkyBackdrop _sky = new();
+    private readonly EdgeFilter _edges = new();
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
-    private bool _nearest;
+    private Texture2D _shown;
 
     public SceneRenderer()
     {
@@ -52,23 +54,19 @@ internal sealed class SceneRenderer : IDisposable
         SetAtmosphere(SceneAtmosphere.Plain);
     }
 
-    public Texture2D Texture => _target.Texture;
+    /// <summary>The last frame's picture: the scene as drawn, or its smoothed copy.</summary>
+    public Texture2D Texture => _shown;
 
     /// <summary>
-    /// The texture, filtered for a window of this size: by nearest texel when each texel lands on
+    /// The picture, filtered for a window of this size: by nearest texel when each texel lands on
     /// one pixel (the same picture as the bilinear filter there, for less of the driver's work),
-    /// bilinear when it is scaled.
+    /// bilinear when it is scaled. Set every frame, as the picture shown may change texture.
     /// </summary>
     public Texture2D TextureFor(int windowWidth, int windowHeight)
     {
-        bool oneToOne = _target.Texture.Width == windowWidth && _target.Texture.Height == windowHeight;
-        if (oneToOne != _nearest)
-        {
-            Raylib.SetTextureFilter(_target.Texture, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
-            _nearest = oneToOne;
-        }
-
-        return _target.Texture;
+        bool oneToOne = _shown.Width == windowWidth && _shown.Height == windowHeight;
+        Raylib.SetTextureFilter(_shown, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
+        return _shown;
     }
 
     public void Draw(World world)
@@ -119,6 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.EndTextureMode();
+        Show(SettingsSystem.Of(world).Current.AntiAliasing && _edges.IsReady);
     }
 
     public void Dispose()
@@ -130,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _shadowMap.Dispose();
         _sky.Dispose();
+        _edges.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
         _depthShader.Dispose();
@@ -170,6 +170,17 @@ internal sealed class SceneRenderer : IDisposable
         return _drawnLater;
     }
 
+    // The edge filter reads between texels, so the scene it smooths is filtered bilinearly.
+    private void Show(bool smoothed)
+    {
+        _shown = _target.Texture;
+        if (smoothed)
+        {
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _shown = _edges.Apply(_target.Texture);
+        }
+    }
+
     private void EnsureTarget(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
@@ -183,7 +194,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _nearest = false;
+        _shown = _target.Texture;
     }
 }

@@ -77,18 +77,20 @@ internal static class SettingsPanelLayout
     private static SceneObject DisplayPage(SceneObject root, SettingsPanel panel)
     {
         SceneObject page = Page(root, "DisplayPage");
-        Label(page, "Render scale", new Vector2(-120, 80), 18f);
-        panel._renderScaleText = Press(page, "100 %", new Vector2(80, 80), new Vector2(150, 32), panel.CycleRenderScale);
-        Label(page, "Frame rate", new Vector2(-120, 38), 18f);
-        panel._frameRateCapText = Press(page, "30", new Vector2(80, 38), new Vector2(150, 32), panel.CycleFrameRate);
-        Label(page, "Vertical sync", new Vector2(-120, -4), 18f);
-        panel._verticalSyncText = Press(page, "Off", new Vector2(80, -4), new Vector2(150, 32), panel.ToggleVerticalSync);
-        Label(page, "Interface size", new Vector2(-120, -46), 18f);
-        Press(page, "-", new Vector2(20, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(-1));
-        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -46), 18f);
-        Press(page, "+", new Vector2(140, -46), new Vector2(36, 32), () => panel.StepInterfaceSize(1));
-        Label(page, "Touch controls", new Vector2(-120, -88), 18f);
-        panel._touchControlsText = Press(page, "Auto", new Vector2(80, -88), new Vector2(150, 32), panel.CycleTouchControls);
+        Label(page, "Render scale", new Vector2(-120, 86), 18f);
+        panel._renderScaleText = Press(page, "100 %", new Vector2(80, 86), new Vector2(150, 32), panel.CycleRenderScale);
+        Label(page, "Frame rate", new Vector2(-120, 48), 18f);
+        panel._frameRateCapText = Press(page, "30", new Vector2(80, 48), new Vector2(150, 32), panel.CycleFrameRate);
+        Label(page, "Vertical sync", new Vector2(-120, 10), 18f);
+        panel._verticalSyncText = Press(page, "Off", new Vector2(80, 10), new Vector2(150, 32), panel.ToggleVerticalSync);
+        Label(page, "Anti-aliasing", new Vector2(-120, -28), 18f);
+        panel._antiAliasingText = Press(page, "On", new Vector2(80, -28), new Vector2(150, 32), panel.ToggleAntiAliasing);
+        Label(page, "Interface size", new Vector2(-120, -66), 18f);
+        Press(page, "-", new Vector2(20, -66), new Vector2(36, 32), () => panel.StepInterfaceSize(-1));
+        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -66), 18f);
+        Press(page, "+", new Vector2(140, -66), new Vector2(36, 32), () => panel.StepInterfaceSize(1));
+        Label(page, "Touch controls", new Vector2(-120, -104), 18f);
+        panel._touchControlsText = Press(page, "Auto", new Vector2(80, -104), new Vector2(150, 32), panel.CycleTouchControls);
         return page;
     }
 
