@@ -1,4 +1,5 @@
 using System.Numerics;
+using Isleblade.Desktop.Rendering.Effects;
 using Isleblade.Engine.App;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the 3D scene into a texture at the game's render resolution: the shadow map
-/// from the sun, then the sky and the lit pass through the main camera.
+/// from the sun, then the sky, the lit pass and the impact effects through the main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadowMap = new(ShadowSize);
     private readonly SkyBackdrop _sky = new();
     private readonly EdgeFilter _edges = new();
+    private readonly ImpactEffects _impacts = new();
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
@@ -74,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         RenderScene scene = RenderScene.Of(world);
         EnsureTarget(world.Screen.Width, world.Screen.Height);
         StaticBatches.Update(scene);
+        _impacts.Update(world);
         Camera? camera = scene.MainCamera;
         DirectionalLight? light = scene.Light;
 
@@ -109,11 +112,14 @@ internal sealed class SceneRenderer : IDisposable
             _sky.Draw(camera, sky, sun, _target.Texture.Width, _target.Texture.Height);
             ClearSight? sight = _shader.IsCustom ? camera.GetComponent<ClearSight>() : null;
             HashSet<MeshRenderer>? drawnLater = SeeThroughSet(sight);
-            Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
+            Matrix4x4 view = _impacts.Kicked(camera.ViewMatrix);
+            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
             if (drawnLater is not null)
             {
-                Passes.DrawSeeThrough(scene, camera.ViewMatrix, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
+                Passes.DrawSeeThrough(scene, view, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
             }
+
+            _impacts.Draw(view, camera.ProjectionMatrix);
         }
 
         Raylib.EndTextureMode();
