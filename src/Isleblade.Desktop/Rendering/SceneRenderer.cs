@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyBackdrop _sky = new();
     private readonly EdgeFilter _edges = new();
     private readonly ImpactEffects _impacts = new();
+    private readonly CloudLayer _clouds = new();
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
@@ -77,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         EnsureTarget(world.Screen.Width, world.Screen.Height);
         StaticBatches.Update(scene);
         _impacts.Update(world);
+        _clouds.Update(world.Time.DeltaTime);
         Camera? camera = scene.MainCamera;
         DirectionalLight? light = scene.Light;
 
@@ -119,6 +121,7 @@ internal sealed class SceneRenderer : IDisposable
                 Passes.DrawSeeThrough(scene, view, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
             }
 
+            _clouds.Draw(view, camera.ProjectionMatrix, _instancedShader, camera.Transform.Position);
             _impacts.Draw(view, camera.ProjectionMatrix);
         }
 
@@ -135,6 +138,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _shadowMap.Dispose();
         _sky.Dispose();
+        _clouds.Dispose();
         _edges.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();

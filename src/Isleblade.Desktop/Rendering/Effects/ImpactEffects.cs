@@ -33,7 +33,6 @@ internal sealed class ImpactEffects
     private static readonly Color SilverGlint = new(225, 238, 255, 255);
 
     private readonly Action<Component, Vec3, float> _onStruck;
-    private readonly Camera3D _placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private HitNotices? _notices;
     private Player? _hero;
     private MeshRenderer? _sword;
@@ -81,9 +80,7 @@ internal sealed class ImpactEffects
     /// <summary>Draws the particles and the trail through the given matrices, over the lit scene.</summary>
     public void Draw(Matrix4x4 view, Matrix4x4 projection)
     {
-        Raylib.BeginMode3D(_placeholder);
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+        ViewMode.Begin(view, projection);
         Particles.Draw();
         Trail.Draw();
         Raylib.EndMode3D();
