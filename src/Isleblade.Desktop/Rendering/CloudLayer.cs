@@ -24,7 +24,7 @@ internal sealed class CloudLayer : IDisposable
     private readonly Matrix4x4[] _matrices = new Matrix4x4[Puffs.Length];
     private float _drift;
 
-    public CloudLayer() => _ball = Raylib.GenMeshSphere(1f, 5, 7);
+    public CloudLayer() => _ball = Raylib.GenMeshSphere(1f, 4, 6);
 
     public void Update(float dt) => _drift = (_drift + (dt * DriftSpeed)) % Tile;
 
@@ -68,8 +68,7 @@ internal sealed class CloudLayer : IDisposable
         ];
         (Vector3 Offset, Vector3 Size)[] cluster =
         [
-            (new(0f, 0f, 0f), new(11f, 5f, 9f)), (new(9f, -1f, 2f), new(8f, 4f, 7f)),
-            (new(-8f, -1.5f, -1f), new(7f, 3.5f, 6f)), (new(2f, 2.5f, -1f), new(6f, 4f, 5f)),
+            (new(0f, 0f, 0f), new(11f, 5f, 9f)), (new(9f, -1f, 2f), new(8f, 4f, 7f)), (new(-8f, -1.5f, -1f), new(7f, 3.5f, 6f)),
         ];
         var puffs = new List<(Vector2, float, Vector3, Vector3)>();
         foreach ((Vector2 place, float height, float scale) in clouds)

@@ -115,8 +115,11 @@ internal sealed class LitShader : IDisposable
             vec3 toFrag = fragWorld - viewPos;
             float dist = length(toFrag);
             vec3 viewDir = toFrag / max(dist, 0.0001);
-            float edge = 1.0 - clamp(dot(n, -viewDir), 0.0, 1.0);
-            color += rim * edge * edge * edge * skyHorizon;
+            if (rim > 0.0)
+            {
+                float edge = 1.0 - clamp(dot(n, -viewDir), 0.0, 1.0);
+                color += rim * edge * edge * edge * skyHorizon;
+            }
             float fog = fogStrength * smoothstep(fogStart, fogEnd, dist);
             if (fog > 0.0)
             {

@@ -31,7 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
-    private Texture2D _shown;
+    private bool _smoothed;
+    private TextureFilter? _targetFilter;
 
     public SceneRenderer()
     {
@@ -57,19 +58,38 @@ internal sealed class SceneRenderer : IDisposable
         SetAtmosphere(SceneAtmosphere.Plain);
     }
 
-    /// <summary>The last frame's picture: the scene as drawn, or its smoothed copy.</summary>
-    public Texture2D Texture => _shown;
+    /// <summary>The scene as drawn this frame.</summary>
+    public Texture2D Texture => _target.Texture;
 
     /// <summary>
-    /// The picture, filtered for a window of this size: by nearest texel when each texel lands on
-    /// one pixel (the same picture as the bilinear filter there, for less of the driver's work),
-    /// bilinear when it is scaled. Set every frame, as the picture shown may change texture.
+    /// Puts the frame's picture over the whole window, smoothed when anti-aliasing is on: in the
+    /// same pass when its texels land one to a pixel, through a smoothed copy at its own size when
+    /// it is scaled. Unsmoothed it is filtered by nearest texel when one to a pixel (the same
+    /// picture as the bilinear filter there, for less of the driver's work), bilinear when scaled.
     /// </summary>
-    public Texture2D TextureFor(int windowWidth, int windowHeight)
+    public void Present(int windowWidth, int windowHeight)
     {
-        bool oneToOne = _shown.Width == windowWidth && _shown.Height == windowHeight;
-        Raylib.SetTextureFilter(_shown, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
-        return _shown;
+        Texture2D scene = _target.Texture;
+        var window = new Rectangle(0, 0, windowWidth, windowHeight);
+        bool oneToOne = scene.Width == windowWidth && scene.Height == windowHeight;
+        if (_smoothed)
+        {
+            Filter(TextureFilter.Bilinear);
+            if (oneToOne)
+            {
+                _edges.Draw(scene, window);
+                return;
+            }
+
+            scene = _edges.Copy(scene);
+        }
+        else
+        {
+            Filter(oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+
+        // Render textures come out upside down: a negative source height turns them back.
+        Raylib.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), window, Vector2.Zero, 0f, Color.White);
     }
 
     public void Draw(World world)
@@ -126,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.EndTextureMode();
-        Show(SettingsSystem.Of(world).Current.AntiAliasing && _edges.IsReady);
+        _smoothed = SettingsSystem.Of(world).Current.AntiAliasing && _edges.IsReady;
     }
 
     public void Dispose()
@@ -180,14 +200,14 @@ internal sealed class SceneRenderer : IDisposable
         return _drawnLater;
     }
 
-    // The edge filter reads between texels, so the scene it smooths is filtered bilinearly.
-    private void Show(bool smoothed)
+    // Set only when it changes: the software driver finishes drawing into a texture before its
+    // filter may change, which would stall every frame.
+    private void Filter(TextureFilter filter)
     {
-        _shown = _target.Texture;
-        if (smoothed)
+        if (filter != _targetFilter)
         {
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            _shown = _edges.Apply(_target.Texture);
+            Raylib.SetTextureFilter(_target.Texture, filter);
+            _targetFilter = filter;
         }
     }
 
@@ -204,6 +224,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _target = Raylib.LoadRenderTexture(width, height);
-        _shown = _target.Texture;
+        _targetFilter = null;
     }
 }

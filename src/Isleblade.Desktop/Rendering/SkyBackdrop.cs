@@ -6,38 +6,46 @@ using Raylib_cs;
 namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
-/// The sky behind the scene: each pixel takes the sky's colour in the direction it looks, from
+/// The sky behind the scene: the picture takes the sky's colour in the direction it looks, from
 /// the horizon up to the zenith and down into the void. When the shader does not compile the
 /// scene keeps its flat clear colour.
 /// </summary>
 internal sealed class SkyBackdrop : IDisposable
 {
+    // The sky's colour is worked out at the corners of a coarse grid over the picture and blended
+    // between them: the gradient is smooth at that scale, and the software renderer pays for a
+    // few hundred corners instead of every pixel. The corners lie along forward +/- right +/- up,
+    // those already scaled by the view's half-angles.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main()
-        {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The picture's corners lie along forward +/- right +/- up, those already scaled by the view's half-angles.
-    private const string FragmentSource = """
-        #version 330
         uniform vec2 resolution;
         uniform vec3 viewForward;
         uniform vec3 viewRight;
         uniform vec3 viewUp;
         """ + SkyPalette.Glsl + """
+        out vec3 skyFragment;
+        void main()
+        {
+            vec2 ndc = vec2(vertexPosition.x / resolution.x * 2.0 - 1.0, 1.0 - vertexPosition.y / resolution.y * 2.0);
+            skyFragment = skyColor(normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 skyFragment;
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
-            finalColor = vec4(skyColor(dir), 1.0);
+            finalColor = vec4(skyFragment, 1.0);
         }
         """;
+
+    private const int Columns = 16;
+    private const int Rows = 12;
 
     private readonly Shader _shader;
     private readonly int _resolution;
@@ -94,7 +102,24 @@ internal sealed class SkyBackdrop : IDisposable
         Raylib.SetShaderValue(_shader, _depth, sky.Depth, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int row = 0; row < Rows; row++)
+        {
+            float top = (float)height * row / Rows;
+            float bottom = (float)height * (row + 1) / Rows;
+            for (int column = 0; column < Columns; column++)
+            {
+                float x0 = (float)width * column / Columns;
+                float x1 = (float)width * (column + 1) / Columns;
+                Rlgl.Vertex2f(x0, top);
+                Rlgl.Vertex2f(x0, bottom);
+                Rlgl.Vertex2f(x1, bottom);
+                Rlgl.Vertex2f(x1, top);
+            }
+        }
+
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 

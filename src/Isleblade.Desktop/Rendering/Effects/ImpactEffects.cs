@@ -22,7 +22,13 @@ internal sealed class ImpactEffects
 {
     public const float KickSeconds = 0.14f;
     private const float KickReach = 0.22f;
-    private const float GlintEvery = 0.05f;
+    private const float GlintEvery = 0.12f;
+
+    /// <summary>Pieces farther than this from the hero leave no glints: a hundred in flight would fill the pool unseen.</summary>
+    private const float GlintReach = 40f;
+
+    /// <summary>At most this many glints a round, whatever flies.</summary>
+    private const int GlintsPerRound = 12;
     private const float LandingAirTime = 0.35f;
     private static readonly Vector3 SwordBase = new(0f, 0f, 0.35f);
     private static readonly Vector3 SwordTip = new(0f, 0f, 1.65f);
@@ -68,9 +74,9 @@ internal sealed class ImpactEffects
         GameManager? manager = GameManager.Instance;
         Player? hero = manager is not null && Component.Alive(manager._Player) && manager._Player.World == world ? manager._Player : null;
         FollowHero(hero, dt);
-        if (manager?._PoolManager is PoolManager pool && manager.World == world)
+        if (manager?._PoolManager is PoolManager pool && hero is not null)
         {
-            Glint(pool, dt);
+            Glint(pool, hero.Transform.Position, dt);
         }
     }
 
@@ -167,8 +173,8 @@ internal sealed class ImpactEffects
 
     private static bool Out(SceneObject? slash) => slash is { ActiveInHierarchy: true };
 
-    // One glint behind every piece in flight, a few times a second.
-    private void Glint(PoolManager pool, float dt)
+    // A glint behind each piece in flight near the hero, a few times a second.
+    private void Glint(PoolManager pool, Vec3 hero, float dt)
     {
         _glintClock += dt;
         if (_glintClock < GlintEvery)
@@ -177,6 +183,7 @@ internal sealed class ImpactEffects
         }
 
         _glintClock = 0f;
+        int left = GlintsPerRound;
         List<poolType> buckets = pool._Poollist;
         for (int b = 0; b < buckets.Count; b++)
         {
@@ -186,13 +193,15 @@ internal sealed class ImpactEffects
                 continue;
             }
 
-            for (int i = 0; i < copies.Count; i++)
+            for (int i = 0; i < copies.Count && left > 0; i++)
             {
                 SceneObject copy = copies[i];
-                if (copy.ActiveInHierarchy && copy.GetComponent<Reward>() is Reward reward)
+                Vec3 at = copy.Transform.Position;
+                if (copy.ActiveInHierarchy && (at - hero).SqrMagnitude < GlintReach * GlintReach && copy.GetComponent<Reward>() is Reward reward)
                 {
                     Color color = reward._RewardType == RewardType._Gold ? GoldGlint : SilverGlint;
-                    Particles.Spawn(copy.Transform.Position + new Vec3(0f, 0.4f, 0f), new Vector3(0f, 1.2f, 0f), life: 0.4f, size: 0.16f, color);
+                    Particles.Spawn(at + new Vec3(0f, 0.4f, 0f), new Vector3(0f, 1.2f, 0f), life: 0.4f, size: 0.22f, color);
+                    left--;
                 }
             }
         }
