@@ -14,5 +14,7 @@ internal static class Uncapped
         Settings settings = SettingsSystem.Of(world).Current;
         settings.FrameRate = 0;
         settings.RenderScale = renderScale;
+        // ISLEBLADE_BENCH_AA=off measures the scene without its edge smoothing.
+        settings.AntiAliasing = Environment.GetEnvironmentVariable("ISLEBLADE_BENCH_AA") != "off";
     }
 }

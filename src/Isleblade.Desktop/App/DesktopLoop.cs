@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Isleblade.Desktop.Audio;
 using Isleblade.Desktop.Input;
 using Isleblade.Desktop.Rendering;
@@ -234,9 +233,7 @@ internal sealed class DesktopLoop
         int height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        Texture2D frame = scene.TextureFor(width, height);
-        // Render textures come out upside down: a negative source height turns them back.
-        Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        scene.Present(width, height);
         minimap.Draw(_world, width, height);
         _overlay.Draw(_world, width, height);
         Raylib.EndDrawing();

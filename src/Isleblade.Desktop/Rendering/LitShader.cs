@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
-/// The scene's shader: one directional light, an ambient share, emission, and a shadow map looked
-/// up with four taps. When it does not compile the scene is drawn with raylib's default shader.
+/// The scene's shader: one directional light, an ambient share lit from the sky above and the
+/// ground below, emission, a shadow map looked up with four taps, a rim of sky light on what
+/// moves, and fog towards the sky's colour. When it does not compile the scene is drawn with
+/// raylib's default shader.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -26,9 +28,11 @@ internal sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLight;
+        out vec3 fragWorld;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragLight = lightVP * world;
@@ -48,9 +52,11 @@ internal sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLight;
+        out vec3 fragWorld;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragColor = vertexColor;
             fragLight = lightVP * world;
@@ -58,19 +64,27 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // At hemisphere 0, fog strength 0 and rim 0 this is the plain sun-and-ambient look.
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragLight;
+        in vec3 fragWorld;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
         uniform vec3 emission;
         uniform int shadows;
         uniform float shadowTexel;
         uniform sampler2D shadowMap;
+        uniform vec3 viewPos;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float fogStrength;
+        uniform float hemisphere;
+        uniform float rim;
+        """ + SkyPalette.Glsl + """
         out vec4 finalColor;
         void main()
         {
@@ -92,8 +106,25 @@ internal sealed class LitShader : IDisposable
                     lit = 1.0 - shade;
                 }
             }
+            // Cool light from the sky on what faces up, a warm dim bounce on what faces down.
+            vec3 fromSky = mix(vec3(1.0), vec3(1.08, 1.12, 1.2), hemisphere);
+            vec3 fromGround = mix(vec3(1.0), vec3(0.6, 0.56, 0.48), hemisphere);
+            vec3 ambientLight = ambient * mix(fromGround, fromSky, n.y * 0.5 + 0.5);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
-            vec3 color = base * lightColor * (ambient + (1.0 - ambient) * diffuse * lit) + emission;
+            vec3 color = base * lightColor * (ambientLight + (1.0 - ambient) * diffuse * lit) + emission;
+            vec3 toFrag = fragWorld - viewPos;
+            float dist = length(toFrag);
+            vec3 viewDir = toFrag / max(dist, 0.0001);
+            if (rim > 0.0)
+            {
+                float edge = 1.0 - clamp(dot(n, -viewDir), 0.0, 1.0);
+                color += rim * edge * edge * edge * skyHorizon;
+            }
+            float fog = fogStrength * smoothstep(fogStart, fogEnd, dist);
+            if (fog > 0.0)
+            {
+                color = mix(color, skyColor(viewDir), fog);
+            }
             finalColor = vec4(color, colDiffuse.a * fragColor.a);
         }
         """;
@@ -105,6 +136,15 @@ internal sealed class LitShader : IDisposable
     private readonly int _emission;
     private readonly int _shadows;
     private readonly int _shadowTexel;
+    private readonly int _viewPos;
+    private readonly int _skyZenith;
+    private readonly int _skyHorizon;
+    private readonly int _skyDepth;
+    private readonly int _fogStart;
+    private readonly int _fogEnd;
+    private readonly int _fogStrength;
+    private readonly int _hemisphere;
+    private readonly int _rim;
     private Material _material;
 
     public LitShader(bool instanced)
@@ -126,6 +166,15 @@ internal sealed class LitShader : IDisposable
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _shadows = Raylib.GetShaderLocation(shader, "shadows");
         _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        _skyZenith = Raylib.GetShaderLocation(shader, "skyZenith");
+        _skyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon");
+        _skyDepth = Raylib.GetShaderLocation(shader, "skyDepth");
+        _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+        _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        _fogStrength = Raylib.GetShaderLocation(shader, "fogStrength");
+        _hemisphere = Raylib.GetShaderLocation(shader, "hemisphere");
+        _rim = Raylib.GetShaderLocation(shader, "rim");
         unsafe
         {
             shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(shader, "shadowMap");
@@ -163,8 +212,27 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Colour and emission of the next draw.</summary>
-    public void SetSurface(Rgba color, Rgba emission)
+    /// <summary>The fog, the sky-and-ground ambient and the sky's colours of the passes to come.</summary>
+    public void SetAtmosphere(in SceneAtmosphere atmosphere)
+    {
+        if (!IsCustom)
+        {
+            return;
+        }
+
+        Shader shader = _material.Shader;
+        Raylib.SetShaderValue(shader, _viewPos, atmosphere.Eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _skyZenith, atmosphere.Sky.Zenith, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _skyHorizon, atmosphere.Sky.Horizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _skyDepth, atmosphere.Sky.Depth, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogStart, atmosphere.FogStart, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _fogEnd, atmosphere.FogEnd, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _fogStrength, atmosphere.FogStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _hemisphere, atmosphere.Hemisphere, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Colour, emission and rim light (0 for none) of the next draw.</summary>
+    public void SetSurface(Rgba color, Rgba emission, float rim = 0f)
     {
         unsafe
         {
@@ -174,6 +242,7 @@ internal sealed class LitShader : IDisposable
         if (IsCustom)
         {
             Raylib.SetShaderValue(_material.Shader, _emission, new Vector3(emission.R, emission.G, emission.B) * emission.A, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_material.Shader, _rim, rim, ShaderUniformDataType.Float);
         }
     }
 

@@ -24,6 +24,9 @@ internal sealed class PassDrawer
     private const int MinInstances = 3;
 
     private const float FadedAlpha = 0.3f;
+
+    /// <summary>How strongly sky light rims what moves (the hero, enemies, pickups), so it stands out from the ground.</summary>
+    private const float MovingRim = 0.6f;
     private static readonly Rgba OutlineColor = new(0f, 0f, 0f, 0.7f);
     private static readonly Rgba OutlineGlow = new(0.35f, 0.85f, 1f, 1f);
 
@@ -79,7 +82,7 @@ internal sealed class PassDrawer
             StaticBatch batch = batches[i];
             if (Sees(cullingMask, batch.Layer) && (lit || batch.CastShadows) && volume.Sees(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax) && _gpu.TryGet(batch.Mesh, out GpuMesh gpu))
             {
-                DrawOne(gpu, depthMaterial, batch.Material, Matrix4x4.Identity);
+                DrawOne(gpu, depthMaterial, batch.Material, Matrix4x4.Identity, rim: 0f);
             }
         }
 
@@ -143,7 +146,7 @@ internal sealed class PassDrawer
             return;
         }
 
-        _shader.SetSurface(color, emission);
+        _shader.SetSurface(color, emission, MovingRim);
         Raylib.DrawMesh(gpu, _shader.Material, RaylibConvert.ToRaylib(RaylibConvert.BlendedModelMatrix(renderer.Transform, blend)));
         Count(gpu, 1);
     }
@@ -190,7 +193,7 @@ internal sealed class PassDrawer
                 }
                 else
                 {
-                    _instancedShader.SetSurface(group.Material.Color, group.Material.Emission);
+                    _instancedShader.SetSurface(group.Material.Color, group.Material.Emission, MovingRim);
                 }
 
                 Raylib.DrawMeshInstanced(gpu, material, group.Matrices, group.Count);
@@ -200,16 +203,16 @@ internal sealed class PassDrawer
 
             for (int i = 0; i < group.Count; i++)
             {
-                DrawOne(gpu, depthMaterial, group.Material, group.Matrices[i]);
+                DrawOne(gpu, depthMaterial, group.Material, group.Matrices[i], MovingRim);
             }
         }
     }
 
-    private void DrawOne(GpuMesh gpu, GpuMaterial? depthMaterial, EngineMaterial surface, Matrix4x4 raylibModel)
+    private void DrawOne(GpuMesh gpu, GpuMaterial? depthMaterial, EngineMaterial surface, Matrix4x4 raylibModel, float rim)
     {
         if (depthMaterial is null)
         {
-            _shader.SetSurface(surface.Color, surface.Emission);
+            _shader.SetSurface(surface.Color, surface.Emission, rim);
         }
 
         Raylib.DrawMesh(gpu, depthMaterial ?? _shader.Material, raylibModel);

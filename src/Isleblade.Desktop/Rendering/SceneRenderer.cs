@@ -1,4 +1,6 @@
 using System.Numerics;
+using Isleblade.Desktop.Rendering.Effects;
+using Isleblade.Engine.Settings;
 using Isleblade.Engine.Maths;
 using Isleblade.Engine.Rendering;
 using Isleblade.Engine.Scenes;
@@ -8,23 +10,29 @@ namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the 3D scene into a texture at the game's render resolution: the shadow map
-/// from the sun, then the lit pass through the main camera.
+/// from the sun, then the sky, the lit pass and the impact effects through the main camera.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSize = 1024;
     private const float ShadowHalfExtent = 32f;
     private static readonly Rgba NoCameraColor = new(0.1f, 0.1f, 0.12f, 1f);
+    private static readonly Vec3 DefaultSun = new(0.3f, -1f, 0.4f);
 
     private readonly GpuMeshes _gpu = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly DepthShader _depthShader = new();
     private readonly ShadowMap _shadowMap = new(ShadowSize);
+    private readonly SkyBackdrop _sky = new();
+    private readonly EdgeFilter _edges = new();
+    private readonly ImpactEffects _impacts = new();
+    private readonly CloudLayer _clouds = new();
     private readonly Raylib_cs.Material _depthMaterial = Raylib.LoadMaterialDefault();
     private readonly HashSet<MeshRenderer> _drawnLater = [];
     private RenderTexture2D _target;
-    private bool _nearest;
+    private bool _smoothed;
+    private TextureFilter? _targetFilter;
 
     public SceneRenderer()
     {
@@ -39,30 +47,49 @@ internal sealed class SceneRenderer : IDisposable
 
     public PassDrawer Passes { get; }
 
-    /// <summary>Sets this frame's light on both scene shaders; <paramref name="shadowMap"/> is null when shadows are off.</summary>
+    /// <summary>
+    /// Sets this frame's light on both scene shaders, with no fog and one flat ambient (the look
+    /// of a map from above); <paramref name="shadowMap"/> is null when shadows are off.
+    /// </summary>
     public void SetLight(Vec3 direction, Rgba color, float intensity, float ambient, Matrix4x4 lightViewProjection, Texture2D? shadowMap)
     {
         _shader.SetLight(direction, color, intensity, ambient, lightViewProjection, shadowMap);
         _instancedShader.SetLight(direction, color, intensity, ambient, lightViewProjection, shadowMap);
+        SetAtmosphere(SceneAtmosphere.Plain);
     }
 
+    /// <summary>The scene as drawn this frame.</summary>
     public Texture2D Texture => _target.Texture;
 
     /// <summary>
-    /// The texture, filtered for a window of this size: by nearest texel when each texel lands on
-    /// one pixel (the same picture as the bilinear filter there, for less of the driver's work),
-    /// bilinear when it is scaled.
+    /// Puts the frame's picture over the whole window, smoothed when anti-aliasing is on: in the
+    /// same pass when its texels land one to a pixel, through a smoothed copy at its own size when
+    /// it is scaled. Unsmoothed it is filtered by nearest texel when one to a pixel (the same
+    /// picture as the bilinear filter there, for less of the driver's work), bilinear when scaled.
     /// </summary>
-    public Texture2D TextureFor(int windowWidth, int windowHeight)
+    public void Present(int windowWidth, int windowHeight)
     {
-        bool oneToOne = _target.Texture.Width == windowWidth && _target.Texture.Height == windowHeight;
-        if (oneToOne != _nearest)
+        Texture2D scene = _target.Texture;
+        var window = new Rectangle(0, 0, windowWidth, windowHeight);
+        bool oneToOne = scene.Width == windowWidth && scene.Height == windowHeight;
+        if (_smoothed)
         {
-            Raylib.SetTextureFilter(_target.Texture, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
-            _nearest = oneToOne;
+            Filter(TextureFilter.Bilinear);
+            if (oneToOne)
+            {
+                _edges.Draw(scene, window);
+                return;
+            }
+
+            scene = _edges.Copy(scene);
+        }
+        else
+        {
+            Filter(oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
         }
 
-        return _target.Texture;
+        // Render textures come out upside down: a negative source height turns them back.
+        Raylib.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), window, Vector2.Zero, 0f, Color.White);
     }
 
     public void Draw(World world)
@@ -70,6 +97,8 @@ internal sealed class SceneRenderer : IDisposable
         RenderScene scene = RenderScene.Of(world);
         EnsureTarget(world.Screen.Width, world.Screen.Height);
         StaticBatches.Update(scene);
+        _impacts.Update(world);
+        _clouds.Update(world.Time.DeltaTime);
         Camera? camera = scene.MainCamera;
         DirectionalLight? light = scene.Light;
 
@@ -86,29 +115,38 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
         }
 
+        Vec3 sun = light?.Direction ?? DefaultSun;
         if (light is not null)
         {
-            SetLight(light.Direction, light.Color, light.Intensity, light.Ambient, lightViewProjection, shadows ? _shadowMap.Depth : null);
+            SetLight(sun, light.Color, light.Intensity, light.Ambient, lightViewProjection, shadows ? _shadowMap.Depth : null);
         }
         else
         {
-            SetLight(new Vec3(0.3f, -1f, 0.4f), Rgba.White, 1f, 0.5f, lightViewProjection, null);
+            SetLight(sun, Rgba.White, 1f, 0.5f, lightViewProjection, null);
         }
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(RaylibConvert.ToColor(camera?.ClearColor ?? NoCameraColor));
         if (camera is not null)
         {
+            SkyPalette sky = SkyPalette.From(camera.ClearColor);
+            SetAtmosphere(SceneAtmosphere.For(camera.Transform.Position, camera.FarClip, sky));
+            _sky.Draw(camera, sky, sun, _target.Texture.Width, _target.Texture.Height);
             ClearSight? sight = _shader.IsCustom ? camera.GetComponent<ClearSight>() : null;
             HashSet<MeshRenderer>? drawnLater = SeeThroughSet(sight);
-            Passes.Draw(scene, camera.ViewMatrix, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
+            Matrix4x4 view = _impacts.Kicked(camera.ViewMatrix);
+            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
             if (drawnLater is not null)
             {
-                Passes.DrawSeeThrough(scene, camera.ViewMatrix, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
+                Passes.DrawSeeThrough(scene, view, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
             }
+
+            _clouds.Draw(view, camera.ProjectionMatrix, _instancedShader, camera.Transform.Position);
+            _impacts.Draw(view, camera.ProjectionMatrix);
         }
 
         Raylib.EndTextureMode();
+        _smoothed = SettingsSystem.Of(world).Current.AntiAliasing && _edges.IsReady;
     }
 
     public void Dispose()
@@ -119,6 +157,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _shadowMap.Dispose();
+        _sky.Dispose();
+        _clouds.Dispose();
+        _edges.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
         _depthShader.Dispose();
@@ -139,6 +180,12 @@ internal sealed class SceneRenderer : IDisposable
         return view * Projections.Orthographic(ShadowHalfExtent, 1f, 1f, 220f);
     }
 
+    private void SetAtmosphere(in SceneAtmosphere atmosphere)
+    {
+        _shader.SetAtmosphere(atmosphere);
+        _instancedShader.SetAtmosphere(atmosphere);
+    }
+
     // Null when nothing is to be drawn see-through, so the lit pass checks no set.
     private HashSet<MeshRenderer>? SeeThroughSet(ClearSight? sight)
     {
@@ -151,6 +198,17 @@ internal sealed class SceneRenderer : IDisposable
         _drawnLater.UnionWith(sight.Faded);
         _drawnLater.UnionWith(sight.Outlined);
         return _drawnLater;
+    }
+
+    // Set only when it changes: the software driver finishes drawing into a texture before its
+    // filter may change, which would stall every frame.
+    private void Filter(TextureFilter filter)
+    {
+        if (filter != _targetFilter)
+        {
+            Raylib.SetTextureFilter(_target.Texture, filter);
+            _targetFilter = filter;
+        }
     }
 
     private void EnsureTarget(int width, int height)
@@ -166,7 +224,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _nearest = false;
+        _targetFilter = null;
     }
 }

@@ -7,7 +7,8 @@ namespace Isleblade.Engine.Settings;
 /// <summary>
 /// The player's preferences as kept in <c>settings.json</c>: three volumes (each held to 0..1),
 /// full screen, the frame-rate read-out, and what only changes the view on the desktop: render
-/// scale, frame rate, vertical sync, interface size, on-screen controls and the window's place.
+/// scale, frame rate, vertical sync, anti-aliasing, interface size, on-screen controls and the
+/// window's place.
 /// A value out of its range is held to it, so a hand edit never breaks the game.
 /// </summary>
 public sealed class Settings
@@ -74,6 +75,9 @@ public sealed class Settings
 
     /// <summary>Whether a level's best clear walks beside the player as a see-through ghost (once there is one).</summary>
     public bool ShowGhost { get; set; } = true;
+
+    /// <summary>Smooths the stair-stepped edges of the scene; older files without it read as on.</summary>
+    public bool AntiAliasing { get; set; } = true;
 
     /// <summary>The overlay, the HUD and the menu drawn this much larger, from 0.8 to 1.5.</summary>
     public float InterfaceSize

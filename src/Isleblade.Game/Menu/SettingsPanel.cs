@@ -26,6 +26,7 @@ public sealed class SettingsPanel : Component
     public Text? _renderScaleText;
     public Text? _frameRateCapText;
     public Text? _verticalSyncText;
+    public Text? _antiAliasingText;
     public Text? _interfaceSizeText;
     public Text? _touchControlsText;
     public Text? _ghostText;
@@ -167,6 +168,8 @@ public sealed class SettingsPanel : Component
 
     public void ToggleVerticalSync() => SettingsSystem.Of(World).Change(settings => settings.VerticalSync = !settings.VerticalSync);
 
+    public void ToggleAntiAliasing() => SettingsSystem.Of(World).Change(settings => settings.AntiAliasing = !settings.AntiAliasing);
+
     public void StepInterfaceSize(int steps) => SettingsSystem.Of(World).Change(settings => settings.InterfaceSize = MathF.Round((settings.InterfaceSize + (steps * InterfaceStep)) * 10f) / 10f);
 
     public void ToggleGhost() => SettingsSystem.Of(World).Change(settings => settings.ShowGhost = !settings.ShowGhost);
@@ -204,6 +207,7 @@ public sealed class SettingsPanel : Component
         _renderScaleText!.Value = Percent(settings.RenderScale);
         _frameRateCapText!.Value = FrameRateCaption(settings.FrameRate);
         _verticalSyncText!.Value = settings.VerticalSync ? "On" : "Off";
+        _antiAliasingText!.Value = settings.AntiAliasing ? "On" : "Off";
         _interfaceSizeText!.Value = Percent(settings.InterfaceSize);
         _ghostText!.Value = settings.ShowGhost ? "On" : "Off";
         _touchControlsText!.Value = settings.TouchControls switch

@@ -94,24 +94,26 @@ internal static class SettingsPanelLayout
     private static SceneObject DisplayPage(SceneObject root, SettingsPanel panel)
     {
         SceneObject page = Page(root, "DisplayPage");
-        Label(page, "Render scale", new Vector2(-120, 85), 18f);
-        panel._renderScaleText = Stepping(Press(page, "100 %", new Vector2(80, 85), new Vector2(150, 32), panel.CycleRenderScale), panel.StepRenderScale);
-        Label(page, "Frame rate", new Vector2(-120, 45), 18f);
-        panel._frameRateCapText = Stepping(Press(page, "30", new Vector2(80, 45), new Vector2(150, 32), panel.CycleFrameRate), panel.StepFrameRate);
-        Label(page, "Vertical sync", new Vector2(-120, 5), 18f);
-        panel._verticalSyncText = Stepping(Press(page, "Off", new Vector2(80, 5), new Vector2(150, 32), panel.ToggleVerticalSync), _ => panel.ToggleVerticalSync());
-        Label(page, "Interface size", new Vector2(-120, -35), 18f);
+        Label(page, "Render scale", new Vector2(-120, 90), 18f);
+        panel._renderScaleText = Stepping(Press(page, "100 %", new Vector2(80, 90), new Vector2(150, 32), panel.CycleRenderScale), panel.StepRenderScale);
+        Label(page, "Frame rate", new Vector2(-120, 56), 18f);
+        panel._frameRateCapText = Stepping(Press(page, "30", new Vector2(80, 56), new Vector2(150, 32), panel.CycleFrameRate), panel.StepFrameRate);
+        Label(page, "Vertical sync", new Vector2(-120, 22), 18f);
+        panel._verticalSyncText = Stepping(Press(page, "Off", new Vector2(80, 22), new Vector2(150, 32), panel.ToggleVerticalSync), _ => panel.ToggleVerticalSync());
+        Label(page, "Interface size", new Vector2(-120, -12), 18f);
         SceneObject? smaller = null;
         SceneObject? larger = null;
-        smaller = Unfocused(Press(page, "-", new Vector2(20, -35), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(smaller!, -1)));
+        smaller = Unfocused(Press(page, "-", new Vector2(20, -12), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(smaller!, -1)));
         // The read-out itself takes the focus; left and right step it as − and + do.
-        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -35), 18f, new Vector2(70, 30));
+        panel._interfaceSizeText = Label(page, "100 %", new Vector2(80, -12), 18f, new Vector2(70, 30));
         panel._interfaceSizeText.SceneObject.AddComponent<Button>().OnStep = panel.StepInterfaceSize;
-        larger = Unfocused(Press(page, "+", new Vector2(140, -35), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(larger!, 1)));
-        Label(page, "Touch controls", new Vector2(-120, -75), 18f);
-        panel._touchControlsText = Stepping(Press(page, "Auto", new Vector2(80, -75), new Vector2(150, 32), panel.CycleTouchControls), panel.StepTouchControls);
-        Label(page, "Ghost of your best", new Vector2(-120, -115), 18f);
-        panel._ghostText = Stepping(Press(page, "On", new Vector2(80, -115), new Vector2(150, 32), panel.ToggleGhost), _ => panel.ToggleGhost());
+        larger = Unfocused(Press(page, "+", new Vector2(140, -12), new Vector2(36, 32), () => panel.StepInterfaceSizeFrom(larger!, 1)));
+        Label(page, "Touch controls", new Vector2(-120, -46), 18f);
+        panel._touchControlsText = Stepping(Press(page, "Auto", new Vector2(80, -46), new Vector2(150, 32), panel.CycleTouchControls), panel.StepTouchControls);
+        Label(page, "Ghost of your best", new Vector2(-120, -80), 18f);
+        panel._ghostText = Stepping(Press(page, "On", new Vector2(80, -80), new Vector2(150, 32), panel.ToggleGhost), _ => panel.ToggleGhost());
+        Label(page, "Anti-aliasing", new Vector2(-120, -114), 18f);
+        panel._antiAliasingText = Stepping(Press(page, "On", new Vector2(80, -114), new Vector2(150, 32), panel.ToggleAntiAliasing), _ => panel.ToggleAntiAliasing());
         return page;
     }
 

@@ -192,6 +192,25 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheDisplayPageSwitchesAntiAliasingOffAndOnAgain()
+    {
+        Panel.Open();
+        Panel.ShowPage(1);
+        _test.Run(1);
+        Assert.Equal("On", Panel._antiAliasingText!.Value);
+
+        ClickWidget(Panel._antiAliasingText.SceneObject);
+        _test.Run(1);
+        Assert.False(SettingsFile.Load().AntiAliasing);
+        Assert.Equal("Off", Panel._antiAliasingText.Value);
+
+        ClickWidget(Panel._antiAliasingText.SceneObject);
+        _test.Run(1);
+        Assert.True(SettingsFile.Load().AntiAliasing);
+        Assert.Equal("On", Panel._antiAliasingText.Value);
+    }
+
+    [Fact]
     public void TheDisplayPageSwitchesVerticalSyncAndNamesTheUnlimitedRateAndHiddenControls()
     {
         Panel.Open();

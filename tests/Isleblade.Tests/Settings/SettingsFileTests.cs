@@ -33,11 +33,12 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(
             [
                 "MasterVolume", "MusicVolume", "EffectsVolume", "FullScreen", "ShowFrameRate", "RenderScale", "FrameRate",
-                "VerticalSync", "ShowGhost", "InterfaceSize", "GameSpeed", "TouchControls", "WindowX", "WindowY", "WindowWidth", "WindowHeight", "Bindings",
+                "VerticalSync", "ShowGhost", "AntiAliasing", "InterfaceSize", "GameSpeed", "TouchControls", "WindowX", "WindowY", "WindowWidth", "WindowHeight", "Bindings",
             ],
             file.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(0.7f, file.RootElement.GetProperty("MusicVolume").GetSingle());
         Assert.True(file.RootElement.GetProperty("ShowFrameRate").GetBoolean());
+        Assert.True(file.RootElement.GetProperty("AntiAliasing").GetBoolean());
         Assert.False(settings.Current.FullScreen);
     }
 
@@ -56,6 +57,7 @@ public sealed class SettingsFileTests : IDisposable
             s.RenderScale = 0.75f;
             s.FrameRate = 0;
             s.VerticalSync = true;
+            s.AntiAliasing = false;
             s.InterfaceSize = 1.3f;
             s.TouchControls = TouchControlsMode.Hidden;
             (s.WindowX, s.WindowY, s.WindowWidth, s.WindowHeight) = (40, 60, 1280, 720);
@@ -65,6 +67,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((0.5f, 0.2f, 0.9f, true, false), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
         Assert.Equal((0.75f, 0, true, 1.3f, TouchControlsMode.Hidden), (read.RenderScale, read.FrameRate, read.VerticalSync, read.InterfaceSize, read.TouchControls));
         Assert.Equal((40, 60, 1280, 720), (read.WindowX, read.WindowY, read.WindowWidth, read.WindowHeight));
+        Assert.False(read.AntiAliasing);
         AudioSettings audio = AudioScene.Of(_test.World).Settings;
         Assert.Equal((0.5f, 0.2f, 0.9f), (audio.Master, audio.Music, audio.Effects));
         Assert.False(File.Exists(SaveFiles.TemporaryPathFor(SettingsPath)));
@@ -78,6 +81,18 @@ public sealed class SettingsFileTests : IDisposable
         var read = SettingsFile.Load();
 
         Assert.Equal((1f, 0f, 1f, true, true), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.FullScreen, read.ShowFrameRate));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("""{ "VerticalSync": true }""", true)]
+    [InlineData("""{ "AntiAliasing": false }""", false)]
+    [InlineData("""{ "AntiAliasing": true }""", true)]
+    public void AFileFromBeforeTheAntiAliasingSwitchReadsItAsOn(string json, bool smoothed)
+    {
+        File.WriteAllText(SettingsPath, json);
+
+        Assert.Equal(smoothed, SettingsFile.Load().AntiAliasing);
         Assert.Empty(_log.Lines);
     }
 

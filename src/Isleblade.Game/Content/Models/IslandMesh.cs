@@ -13,9 +13,14 @@ public sealed class IslandMesh
     private const float RimWidth = 2.2f;
     private const float RimLift = 0.08f;
 
+    /// <summary>The grass at the rim against the grass at the centre, so the top's edge reads from afar.</summary>
+    private const float RimGrassShade = 0.84f;
+
     private readonly List<Vec3> _vertices = [];
     private readonly List<Rgba> _colors = [];
     private readonly List<int> _indices = [];
+    private readonly float _shadeDepth;
+    private readonly int _seed;
 
     private IslandMesh(float radius, int seed)
     {
@@ -36,6 +41,13 @@ public sealed class IslandMesh
 
         TopIndices = [.. top];
         AddFan(TopVertices, TopIndices, Colors.Grass);
+        // Light at the centre, darker towards the rim.
+        _colors[0] = SurfaceShade.Scaled(Colors.Grass, 1.06f);
+        for (int i = 1; i <= RimPoints; i++)
+        {
+            _colors[i] = SurfaceShade.Scaled(Colors.Grass, RimGrassShade);
+        }
+
         // A pale border just proud of the grass, so the edge of the walkable top reads from afar.
         var outer = new Vec3[RimPoints];
         var inner = new Vec3[RimPoints];
@@ -64,6 +76,8 @@ public sealed class IslandMesh
         }
 
         AddTip(previous, new Vec3(0, -radius * 0.95f, 0), Colors.RockDark);
+        _shadeDepth = radius * 0.95f;
+        _seed = seed;
     }
 
     /// <summary>The walkable top: the centre, then the rim.</summary>
@@ -77,7 +91,8 @@ public sealed class IslandMesh
     /// <summary>The drawn island with the given pieces (trees, rocks) merged onto it.</summary>
     public Mesh Build(string name, params MeshPiece[] decorations)
     {
-        var ground = new Mesh(name + "Ground", [.. _vertices], [.. _indices], null, [.. _colors]);
+        Vec3[] vertices = [.. _vertices];
+        var ground = new Mesh(name + "Ground", vertices, [.. _indices], null, SurfaceShade.Apply(vertices, [.. _colors], _shadeDepth, _seed));
         return MeshMerge.Combine(name, [new MeshPiece(ground, Vec3.Zero, Rgba.White), .. decorations]);
     }
 

@@ -47,8 +47,10 @@ public static class PropMeshes
         new MeshPiece(Shapes.Hex, new Vec3(1f, 11.5f, -1f), Rotations.FromEulerDegrees(0, 30, 0), new Vec3(20f, 4f, 20f), Colors.RockDark),
         new MeshPiece(Shapes.Ball, new Vec3(0, 13.5f, 0), new Vec3(16f, 2f, 16f), Colors.GrassDark));
 
-    /// <summary>A ground block of the arena: top at y = 0, grass over soil.</summary>
-    /// <summary>A grass top in a checker of two greens, so the flat arena shows how fast the hero runs.</summary>
+    /// <summary>
+    /// A ground block of the arena: top at y = 0, grass over soil over a rock spike, darker the
+    /// deeper; its grass top in a checker of two greens, so the flat arena shows how fast the hero runs.
+    /// </summary>
     public static Mesh GroundBlock(float size)
     {
         const int Tiles = 4;
@@ -68,7 +70,9 @@ public static class PropMeshes
             }
         }
 
-        return MeshMerge.Combine("GroundBlock", [.. pieces]);
+        Mesh block = MeshMerge.Combine("GroundBlock", [.. pieces]);
+        block.SetData(block.Vertices, block.Indices, block.Normals, SurfaceShade.Apply(block.Vertices, block.Colors, 28f, seed: 7));
+        return block;
     }
 
     /// <summary>
