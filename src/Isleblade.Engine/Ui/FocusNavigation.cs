@@ -78,7 +78,12 @@ public sealed class FocusNavigation
         int at = _focused.TryGetValue(group, out SceneObject? focused) ? IndexOf(focused) : -1;
         if (at < 0)
         {
-            at = Math.Max(0, IndexOf(group.First));
+            at = IndexOf(group.First);
+            if (at < 0)
+            {
+                at = ReadingOrder()[0]; // not the drawing order: a page's Close is made first but sits at its foot
+            }
+
             _focused[group] = _items[at].Owner;
         }
 

@@ -88,7 +88,10 @@ public static class MainScreenScene
         UiKit.Label(heading, "Title", UiKit.Top, new Vector2(0, -50), new Vector2(600, 90), "Isleblade", 72f, Colors.Gold);
         UiKit.Label(heading, "Tagline", UiKit.Top, new Vector2(0, -115), new Vector2(600, 30), "Cross the islands. Fell the ogre.", 20f);
         SceneObject buttons = UiKit.Region(canvas, "MenuButtons", new Vector2(0f, 0.16f), new Vector2(0.3f, 0.7f), UiKit.Centre, new Vector2(240, 330));
-        Engine.Ui.Text purse = UiKit.Label(buttons, "Purse", UiKit.Centre, new Vector2(0, 150), new Vector2(240, 24), WardrobePage.PurseLine(ProfileFile.Load()), 16f, Colors.Gold);
+        // On a dark plate of its own: gold on the islands' grass and soil behind it is hard to read.
+        Engine.Ui.Image purseBack = UiKit.Box(buttons, "Purse", UiKit.Centre, new Vector2(0, 150), new Vector2(220, 28), new Rgba(0.06f, 0.08f, 0.14f, 0.72f));
+        purseBack.Sprite = UiKit.Rounded;
+        Engine.Ui.Text purse = UiKit.Label(purseBack.SceneObject, "PurseText", UiKit.Centre, Vector2.Zero, new Vector2(210, 26), WardrobePage.PurseLine(ProfileFile.Load()), 17f, Colors.Gold);
         var buttonSize = new Vector2(220, 46);
         ControlTouch start = General(UiKit.Press(buttons, "StartButton", UiKit.Centre, new Vector2(0, 100), buttonSize, new Rgba(0.2f, 0.55f, 0.3f, 0.95f), "Start"));
         UiKit.OnClick(start.GetComponent<Engine.Ui.Button>()!, start.LevelStart);

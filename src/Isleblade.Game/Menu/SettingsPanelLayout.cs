@@ -46,7 +46,7 @@ internal static class SettingsPanelLayout
         SceneObject controls = ControlsPage.Build(Page(root, "ControlsPage"));
         panel._pages.Add(controls);
         focus.TakingKeys = () => controls.GetComponent<ControlsPage>()!.TakesKeys;
-        Press(root, "Close", new Vector2(0, -150), new Vector2(140, 32), panel.Close);
+        Press(root, "Close", new Vector2(0, -161), new Vector2(140, 32), panel.Close);
 
         root.SetActive(false);
         return panel;

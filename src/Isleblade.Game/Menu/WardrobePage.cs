@@ -35,8 +35,10 @@ public sealed class WardrobePage : MenuPage
             UiKit.Press(root, item.Id + "Swatch", UiKit.Centre, new Vector2(-190, y), new Vector2(20, 20), item.Color, string.Empty, () => page.TryOn(item));
             UiKit.Label(root, item.Id + "Name", UiKit.Centre, new Vector2(-97, y), new Vector2(156, 18), item.Name, 14f);
             UiKit.Label(root, item.Id + "Price", UiKit.Centre, new Vector2(54, y), new Vector2(136, 16), item.Price, 12f, new Rgba(1f, 1f, 1f, 0.7f));
-            Button action = UiKit.Press(root, item.Id + "Action", UiKit.Centre, new Vector2(175, y), new Vector2(84, 23), new Rgba(0.25f, 0.4f, 0.65f, 1f), "Buy", () => page.Choose(item));
-            page._actionTexts.Add(action.SceneObject.GetComponentInChildren<Text>()!);
+            Button action = UiKit.Press(root, item.Id + "Action", UiKit.Centre, new Vector2(168, y), new Vector2(84, 23), new Rgba(0.25f, 0.4f, 0.65f, 1f), "Buy", () => page.Choose(item));
+            Text caption = action.SceneObject.GetComponentInChildren<Text>()!;
+            caption.FontSize = 13f; // a row's button is short; the usual caption would be too small to read
+            page._actionTexts.Add(caption);
         }
 
         return page;

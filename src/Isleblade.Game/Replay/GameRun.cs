@@ -19,7 +19,8 @@ namespace Isleblade.Game.Replay;
 /// </summary>
 public sealed class GameRun : IDisposable
 {
-    private static readonly string[] DataFileNames = [SettingsFile.FileName, WeaponSaveFile.FileName, RunStatsFile.FileName];
+    // The profile too: a replay then shows the purse and the looks it was recorded with.
+    private static readonly string[] DataFileNames = [SettingsFile.FileName, WeaponSaveFile.FileName, RunStatsFile.FileName, ProfileFile.FileName];
 
     private readonly string? _replayFolder;
     private readonly string? _previousFolder;

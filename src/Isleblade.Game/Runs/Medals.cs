@@ -3,8 +3,8 @@ namespace Isleblade.Game.Runs;
 /// <summary>Which medal a level time earns, from the autoplayer's time on that level.</summary>
 public static class Medals
 {
-    /// <summary>The autoplayer's median time from each level's start to its exit, in seconds.</summary>
-    public static readonly float[] AutoplayerSeconds = [28.4f, 21.6f, 20.3f];
+    /// <summary>The autoplayer's median time from each level's start to its exit on seeds 1-5, in seconds, as the run tally counts it (bench: medal-times).</summary>
+    public static readonly float[] AutoplayerSeconds = [24.5f, 16.0f, 21.3f];
 
     public static Medal For(int level, float seconds)
     {

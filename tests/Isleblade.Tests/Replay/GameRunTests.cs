@@ -24,11 +24,13 @@ public sealed class GameRunTests : IDisposable
     {
         File.WriteAllText(PlayerFile(SettingsFile.FileName), RecordedSettings);
         File.WriteAllText(PlayerFile("weapon.json"), RecordedSave);
+        const string profile = """{ "Gold": 90, "Worn": ["hat-straw"] }""";
+        File.WriteAllText(PlayerFile("profile.json"), profile);
 
         using GameRun run = GameRun.Start(startRun: 0, seed: 3);
 
         Assert.Equal(
-            [new ReplayDataFile("settings.json", RecordedSettings), new ReplayDataFile("weapon.json", RecordedSave), new ReplayDataFile("stats.json", null)],
+            [new ReplayDataFile("settings.json", RecordedSettings), new ReplayDataFile("weapon.json", RecordedSave), new ReplayDataFile("stats.json", null), new ReplayDataFile("profile.json", profile)],
             run.Header(GameScenes.MainScreen).Files);
     }
 

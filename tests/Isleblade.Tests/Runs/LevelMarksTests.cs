@@ -81,32 +81,40 @@ public sealed class LevelMarksTests : IDisposable
         Assert.Equal(BestRuns.CurrentVersion, written.Version);
     }
 
+    // Shares of the autoplayer's own time on that level, so a new measurement of it keeps the cases true.
     [Theory]
-    [InlineData(0, 28.4f, Medal.Gold)]
-    [InlineData(0, 34.08f, Medal.Gold)]
-    [InlineData(0, 34.2f, Medal.Silver)]
-    [InlineData(1, 34.5f, Medal.Silver)]
-    [InlineData(1, 35f, Medal.Bronze)]
-    [InlineData(2, 50.7f, Medal.Bronze)]
-    [InlineData(2, 51f, Medal.None)]
-    [InlineData(3, 1f, Medal.None)]
-    [InlineData(0, 0f, Medal.None)]
-    public void MedalsFollowTheAutoplayersTimeOnTheSameLevel(int level, float seconds, Medal medal)
+    [InlineData(0, 1f, Medal.Gold)]
+    [InlineData(0, 1.19f, Medal.Gold)]
+    [InlineData(0, 1.21f, Medal.Silver)]
+    [InlineData(1, 1.59f, Medal.Silver)]
+    [InlineData(1, 1.61f, Medal.Bronze)]
+    [InlineData(2, 2.49f, Medal.Bronze)]
+    [InlineData(2, 2.51f, Medal.None)]
+    public void MedalsFollowTheAutoplayersTimeOnTheSameLevel(int level, float share, Medal medal)
     {
-        Assert.Equal(medal, Medals.For(level, seconds));
+        Assert.Equal(medal, Medals.For(level, share * Medals.AutoplayerSeconds[level]));
+    }
+
+    [Theory]
+    [InlineData(3, 1f)]
+    [InlineData(-1, 1f)]
+    [InlineData(0, 0f)]
+    public void NoMedalForALevelWithoutAReferenceOrATimeOfNothing(int level, float seconds)
+    {
+        Assert.Equal(Medal.None, Medals.For(level, seconds));
     }
 
     [Fact]
     public void TheRecordsPageNamesEveryLevelWithItsMarksOrSaysItIsNotClearedYet()
     {
         var best = new BestRuns();
-        best.AddLevel(new LevelClear(1, 30.4f, 12, 3));
+        best.AddLevel(new LevelClear(1, 22.4f, 12, 3)); // 1.4 times the autoplayer's time on the block arena
 
         List<string> lines = RecordsPage.Lines(best, LevelScene.LevelNames);
 
         Assert.Equal($"{LevelScene.LevelNames[0]}  -  not cleared yet", lines[0]);
         Assert.Equal($"{LevelScene.LevelNames[1]}  -  Silver medal", lines[2]);
-        Assert.StartsWith("Best time 0:30    Most gold 12    Fewest hits 3", lines[3], StringComparison.Ordinal);
+        Assert.StartsWith("Best time 0:22    Most gold 12    Fewest hits 3", lines[3], StringComparison.Ordinal);
         Assert.Equal("Fastest clear of the whole run  none yet", lines[6]);
     }
 

@@ -137,6 +137,18 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void AGroupWithoutAFirstOpensOnItsTopWidgetWhateverOrderItWasMadeIn()
+    {
+        AddButton(_panel, "Q", new Vector2(600, 400));
+        _panel.SetActive(true);
+        _test.Run(1);
+
+        Assert.Equal("Q", FocusedName);
+        Tap(Key.MenuPress);
+        Assert.Equal(["Q"], _clicks);
+    }
+
+    [Fact]
     public void AGroupOpenedAgainStartsOnItsFirstWidget()
     {
         FocusGroup group = _menu.GetComponent<FocusGroup>()!;

@@ -28,19 +28,20 @@ public static class Banner
         return banner;
     }
 
-    /// <summary>The card a level opens with after an exit: small, low in the middle between the stick and the buttons, clear of the hero.</summary>
+    /// <summary>The card a level opens with after an exit: small, high in the middle, clear of the hero and the read-outs.</summary>
     public static LevelCard AddLevelCard(IReadOnlyList<string> levelNames)
     {
         SceneObject canvas = UiKit.Canvas("LevelCardCanvas", 105);
         LevelCard card = canvas.AddComponent<LevelCard>();
         card._levelNames = levelNames;
-        SceneObject low = UiKit.Region(canvas, "LevelCardArea", new Vector2(0.33f, 0.03f), new Vector2(0.61f, 0.24f), UiKit.Bottom, new Vector2(300, 80));
-        Image panel = UiKit.Box(low, "Card", UiKit.Centre, Vector2.Zero, new Vector2(300, 80), new Rgba(0.05f, 0.07f, 0.12f, 0.78f));
+        // At the top of the middle share and only as large as the card, so it is not shrunk and stays above the hero as he sets off.
+        SceneObject middle = UiKit.Region(canvas, "LevelCardArea", new Vector2(0.33f, 0.06f), new Vector2(0.61f, 0.76f), UiKit.Top, new Vector2(340, 110));
+        Image panel = UiKit.Box(middle, "Card", UiKit.Top, new Vector2(0, -55), new Vector2(340, 106), new Rgba(0.05f, 0.07f, 0.12f, 0.82f));
         panel.Sprite = UiKit.Rounded;
         card._card = panel.SceneObject;
-        card._heading = UiKit.Label(panel.SceneObject, "Heading", UiKit.Top, new Vector2(0, -15), new Vector2(284, 22), string.Empty, 18f, Colors.Gold);
-        card._time = UiKit.Label(panel.SceneObject, "Time", UiKit.Top, new Vector2(0, -39), new Vector2(284, 20), string.Empty, 16f);
-        card._medal = UiKit.Label(panel.SceneObject, "Medal", UiKit.Top, new Vector2(0, -62), new Vector2(284, 18), string.Empty, 14f, Colors.Silver);
+        card._heading = UiKit.Label(panel.SceneObject, "Heading", UiKit.Top, new Vector2(0, -20), new Vector2(324, 28), string.Empty, 22f, Colors.Gold);
+        card._time = UiKit.Label(panel.SceneObject, "Time", UiKit.Top, new Vector2(0, -52), new Vector2(324, 24), string.Empty, 20f);
+        card._medal = UiKit.Label(panel.SceneObject, "Medal", UiKit.Top, new Vector2(0, -82), new Vector2(324, 22), string.Empty, 18f, Colors.Silver);
         return card;
     }
 }
