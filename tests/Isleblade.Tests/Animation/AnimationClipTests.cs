@@ -8,6 +8,7 @@ public sealed class AnimationClipTests
     [InlineData(false, 2f, 0.5f, 0.5f)]
     [InlineData(false, 2f, 3.5f, 2f)] // a clip that holds stays on its last pose
     [InlineData(true, 2f, 4.5f, 0.5f)] // a looping clip starts again each length
+    [InlineData(true, 2f, 4f, 0f)] // exactly on a wrap a loop is back at its start
     [InlineData(true, 2f, -0.5f, 1.5f)] // played backwards, a loop wraps to its end, not below its start
     [InlineData(true, 0f, 3f, 0f)] // a clip of no length is always at its start
     [InlineData(false, 0f, 3f, 0f)]
