@@ -43,6 +43,20 @@ public sealed class AnimatorEventTests : IDisposable
         Assert.Equal(expectedCalls, calls.Count);
     }
 
+    [Theory]
+    [InlineData(1f, 1)] // on the last key of a clip that holds: once, when the clip ends
+    [InlineData(1.5f, 0)] // past the end of a clip that holds: never, however long it holds
+    public void AClipThatHoldsFiresOnlyTheEventsWithinItsLength(float eventTime, int expectedCalls)
+    {
+        var calls = new List<int>();
+        Animator animator = Load(Clip(loop: false, (eventTime, "Step", 7)));
+        animator.BindEvent("Step", calls.Add);
+
+        _test.Run(12, 0.25f);
+
+        Assert.Equal(expectedCalls, calls.Count);
+    }
+
     [Fact]
     public void AnEventAtTheStartFiresInTheFirstFrameOfTheState()
     {

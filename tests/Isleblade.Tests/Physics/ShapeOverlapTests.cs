@@ -45,6 +45,46 @@ public sealed class ShapeOverlapTests
         Assert.Equal(touching, ShapeOverlap.Test(a, JQuaternion.Identity, JVector.Zero, b, JQuaternion.Identity, new JVector(0, distance, 0)));
     }
 
+    // Off the origin, with unequal radii, and exactly touching: 1.5 apart with radii 0.5 and 1.
+    [Theory]
+    [InlineData(3.4f, true)]
+    [InlineData(3.5f, true)]
+    [InlineData(3.6f, false)]
+    public void SpheresAwayFromTheOriginTouchUpToTheSumOfTheirRadii(float otherX, bool touching)
+    {
+        var a = new SphereShape(0.5f);
+        var b = new SphereShape(1f);
+
+        Assert.Equal(touching, ShapeOverlap.Test(a, JQuaternion.Identity, new JVector(2, 0, 0), b, JQuaternion.Identity, new JVector(otherX, 0, 0)));
+    }
+
+    // A unit box at the origin: a sphere resting on a face touches, one off an edge by more than its radius does not.
+    [Theory]
+    [InlineData(1f, 0f, 0.5f, true)]
+    [InlineData(0.8f, 0.8f, 0.4f, false)] // 0.42 from the edge
+    [InlineData(0.8f, 0.8f, 0.45f, true)]
+    public void ASphereTouchesABoxWithinItsRadiusOfTheNearestPoint(float x, float y, float radius, bool touching)
+    {
+        var sphere = new SphereShape(radius);
+        var box = new BoxShape(1f);
+
+        Assert.Equal(touching, ShapeOverlap.Test(sphere, JQuaternion.Identity, new JVector(x, y, 0), box, JQuaternion.Identity, JVector.Zero));
+    }
+
+    // The turned box's corner reaches into the other's bounding box, but the boxes stay apart.
+    [Fact]
+    public void ATurnedBoxBesideAnUnturnedOneIsTestedByItsFacesNotItsBounds()
+    {
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
+        JQuaternion turn = JQuaternion.CreateRotationZ(MathF.PI / 4f);
+        var beside = new JVector(1.15f, 0.75f, 0f);
+
+        Assert.False(NarrowPhase.Overlap(a, b, turn, JQuaternion.Identity, JVector.Zero, beside));
+        Assert.False(ShapeOverlap.Test(a, turn, JVector.Zero, b, JQuaternion.Identity, beside));
+        Assert.False(ShapeOverlap.Test(b, JQuaternion.Identity, beside, a, turn, JVector.Zero));
+    }
+
     // Centre distances as a share of the two half diagonals: deep, grazing, and apart.
     [Theory]
     [InlineData(0f, 0.4f)]
