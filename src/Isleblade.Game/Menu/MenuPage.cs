@@ -33,7 +33,7 @@ public abstract class MenuPage : Component
 
     public void Open()
     {
-        ShowCovers(false);
+        Show(_covers, false);
         SceneObject.SetActive(true);
         Opened();
     }
@@ -41,15 +41,16 @@ public abstract class MenuPage : Component
     public virtual void Close()
     {
         SceneObject.SetActive(false);
-        ShowCovers(true);
+        Show(_covers, true);
     }
 
     /// <summary>Fills the page as it opens.</summary>
     protected abstract void Opened();
 
-    private void ShowCovers(bool shown)
+    /// <summary>Shows or hides what an open page or panel lies over; gone objects are skipped.</summary>
+    public static void Show(List<SceneObject> covers, bool shown)
     {
-        foreach (SceneObject cover in _covers)
+        foreach (SceneObject cover in covers)
         {
             if (cover.IsAlive)
             {

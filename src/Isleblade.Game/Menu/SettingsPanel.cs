@@ -85,11 +85,11 @@ public sealed class SettingsPanel : Component
         StepInterfaceSize(steps);
     }
 
-    protected override void OnActivated() => ShowCovers(false);
+    protected override void OnActivated() => MenuPage.Show(_covers, false);
 
     protected override void OnDeactivated()
     {
-        ShowCovers(true);
+        MenuPage.Show(_covers, true);
         _keptButton = null;
         GetComponent<UiRect>()!.Offset = Vector2.Zero;
     }
@@ -119,16 +119,6 @@ public sealed class SettingsPanel : Component
         area.Offset += push / scale;
     }
 
-    private void ShowCovers(bool shown)
-    {
-        foreach (SceneObject cover in _covers)
-        {
-            if (cover.IsAlive)
-            {
-                cover.SetActive(shown);
-            }
-        }
-    }
 
     /// <summary>Moves the master (0), music (1) or effects (2) volume by <paramref name="steps"/> presses.</summary>
     public void StepVolume(int volume, int steps) => SettingsSystem.Of(World).Change(settings =>

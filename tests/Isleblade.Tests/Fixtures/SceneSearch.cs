@@ -6,23 +6,8 @@ namespace Isleblade.Tests.Fixtures;
 public static class SceneSearch
 {
     /// <summary>The first object of that name at or below <paramref name="root"/>, active or not; null for none.</summary>
-    public static SceneObject? Descendant(this SceneObject root, string name)
-    {
-        if (root.Name == name)
-        {
-            return root;
-        }
-
-        for (int i = 0; i < root.Transform.ChildCount; i++)
-        {
-            if (root.Transform.GetChild(i).SceneObject.Descendant(name) is SceneObject found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public static SceneObject? Descendant(this SceneObject root, string name) =>
+        root.Name == name ? root : root.FindDescendant(name);
 
     /// <summary>The first object of that name among every root of the world.</summary>
     public static SceneObject? Find(World world, string name) =>
