@@ -63,8 +63,8 @@ internal sealed class CloudLayer : IDisposable
         (Vector2 Place, float Height, float Scale)[] clouds =
         [
             (new(-150f, 60f), 38f, 1.2f), (new(20f, -170f), 52f, 1f), (new(170f, 120f), 30f, 0.9f),
-            (new(-60f, -40f), -55f, 1.3f), (new(90f, 10f), -70f, 1.1f), (new(-180f, -150f), -48f, 1f),
-            (new(40f, 170f), -62f, 1.2f),
+            (new(-60f, -40f), -125f, 1.3f), (new(90f, 10f), -150f, 1.1f), (new(-180f, -150f), -110f, 1f),
+            (new(40f, 170f), -140f, 1.2f),
         ];
         (Vector3 Offset, Vector3 Size)[] cluster =
         [
