@@ -34,6 +34,11 @@ if (args is [ShotReplays.Command, ..])
     return ShotReplays.Run(args);
 }
 
+if (args is [Isleblade.Bench.Content.ExitCrowdRunner.Command, ..])
+{
+    return Isleblade.Bench.Content.ExitCrowdRunner.Run(args);
+}
+
 if (args is [Isleblade.Bench.Runs.MedalTimesRunner.Command, ..])
 {
     return Isleblade.Bench.Runs.MedalTimesRunner.Run(args);

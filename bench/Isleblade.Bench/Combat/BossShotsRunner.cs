@@ -12,11 +12,11 @@ namespace Isleblade.Bench.Combat;
 
 /// <summary>
 /// Finds the moments for the boss fight's pictures: records the desktop's autoplayer from the
-/// boss's level (as <c>--autoplay --start-run 2</c> plays it) at 30 frames a second and 1280 × 720,
+/// boss's level (as <c>--autoplay --start-run 2</c> plays it) at 30 frames a second and the window size asked (1280 × 720 unless given),
 /// seed after seed, until a run shows the fight's start, the stomp's wind-up half grown with the hero inside it
 /// and the low-health warning at the top of its pulse with the hero a step off the ogre. Writes that run to DIR/boss.replay and
 /// prints the <c>--frames</c> count that ends a replay in the window on each moment.
-/// Arguments: <c>boss-shots DIR</c>.
+/// Arguments: <c>boss-shots DIR [WxH]</c>.
 /// </summary>
 internal static class BossShotsRunner
 {
@@ -30,10 +30,13 @@ internal static class BossShotsRunner
     public static int Run(IReadOnlyList<string> args)
     {
         string folder = args.Count > 1 ? args[1] : ".";
+        (int width, int height) = args.Count > 2 && args[2].Split('x') is [string w, string h]
+            ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture))
+            : (1280, 720);
         using var dataFolder = ScratchDataFolder.ForThisProcess("boss-shots");
         for (int seed = 1; seed <= 300; seed++)
         {
-            if (Record(seed) is (byte[] file, int woken, int ring, int low))
+            if (Record(seed, width, height) is (byte[] file, int woken, int ring, int low))
             {
                 File.WriteAllBytes(Path.Combine(folder, "boss.replay"), file);
                 Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: fight start --frames {woken + FightStartFrames + 1}, wind-up --frames {ring + 1}, low health --frames {low + 1}"));
@@ -45,11 +48,11 @@ internal static class BossShotsRunner
         return 1;
     }
 
-    private static (byte[] File, int Woken, int Ring, int Low)? Record(int seed)
+    private static (byte[] File, int Woken, int Ring, int Low)? Record(int seed, int width, int height)
     {
         using GameRun run = GameRun.Start(startRun: 2, seed: seed);
         World world = run.World;
-        world.Screen.SetWindowSize(1280, 720);
+        world.Screen.SetWindowSize(width, height);
         var stream = new MemoryStream();
         int woken = -1;
         int ring = -1;

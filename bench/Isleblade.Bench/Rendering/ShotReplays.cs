@@ -12,7 +12,7 @@ namespace Isleblade.Bench.Rendering;
 /// <summary>
 /// Writes one replay file per screenshot of the docs (the menu, the focus ring, each settings page,
 /// the play screen at the smallest and largest interface, the purse and the wardrobe, a level's
-/// "New best" card, a ghost in play), each played headless at a fixed frame time on a window of the
+/// "New best" card, a ghost in play, the run summary card after a run begun at the ogre), each played headless at a fixed frame time on a window of the
 /// asked size: menu keys, and for the shots past a clear the autoplayer's touches. The game then
 /// plays each one in its window and writes its last frame (`build/screenshots`), so every shot shows
 /// exactly the same state on every machine, whatever its frame rate.
@@ -68,6 +68,12 @@ internal static class ShotReplays
             session.Tap(Key.MenuPress);
             session.Idle(66); // the fade, then a moment of the level: the clear runs off fast
         }, Stats: SlowBest, Profile: DressedProfile),
+        new("summary-card", 1f, session =>
+        {
+            // A run begun at the ogre, played to its end; the card over the next run's start waits untouched.
+            session.AutoplayUntil(SummaryCardShown);
+            session.Idle(30);
+        }, StartRun: 2),
     ];
 
     /// <summary>`shot-replays DIR WxH`: writes DIR/NAME-WxH.replay for every shot.</summary>
@@ -112,6 +118,9 @@ internal static class ShotReplays
     private static bool LevelCardShown(World world) =>
         world.Roots.Any(root => root.GetComponent<LevelCard>() is { _card.ActiveSelf: true });
 
+    private static bool SummaryCardShown(World world) =>
+        world.Roots.Any(root => root.GetComponentInChildren<RunSummaryCard>() is { _card.ActiveSelf: true });
+
     private static void Write(string path, int width, int height, Shot shot)
     {
         using var data = ScratchDataFolder.ForThisProcess("shots");
@@ -127,7 +136,7 @@ internal static class ShotReplays
             File.WriteAllText(RunStatsFile.PathInDataFolder(), stats);
         }
 
-        using var run = GameRun.Start(startRun: 0, seed: 1);
+        using var run = GameRun.Start(startRun: shot.StartRun, seed: 1);
         run.World.Screen.SetWindowSize(width, height);
         run.World.Screen.InterfaceScale = shot.InterfaceSize;
         using FileStream file = File.Create(path);
@@ -138,7 +147,7 @@ internal static class ShotReplays
         GameLog.Close();
     }
 
-    private sealed record Shot(string Name, float InterfaceSize, Action<ShotSession> Play, string? Profile = null, string? Stats = null);
+    private sealed record Shot(string Name, float InterfaceSize, Action<ShotSession> Play, string? Profile = null, string? Stats = null, int StartRun = 0);
 
     /// <summary>One shot being played: each frame recorded as the game in the window will play it.</summary>
     private sealed class ShotSession(World world, ReplayRecorder recorder)

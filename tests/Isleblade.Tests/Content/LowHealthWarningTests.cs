@@ -71,4 +71,40 @@ public sealed class LowHealthWarningTests : IDisposable
         Assert.Equal(barBounds.Center, frame.Center);
         Assert.Equal(barBounds.Size, frame.Size);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1440, 1.5f)]
+    [InlineData(800, 450, 0.8f)]
+    public void ItsVignetteDeepensTowardTheEdgesWithoutAVisibleStep(int width, int height, float interfaceSize)
+    {
+        _scene.Test.World.Screen.SetWindowSize(width, height);
+        _scene.Test.World.Screen.InterfaceScale = interfaceSize;
+        _scene.Test.Run(2);
+        var bands = new List<Engine.Ui.Image>();
+        Warning._vignette!.SceneObject.GetComponentsInChildren(bands);
+        width = _scene.Test.World.Screen.Width;
+        height = _scene.Test.World.Screen.Height;
+
+        // Down the screen's middle, a quarter of a pixel at a time: the red the bands over each point compound to.
+        const int perPixel = 4;
+        var opacity = new float[height * perPixel];
+        for (int y = 0; y < opacity.Length; y++)
+        {
+            var at = new System.Numerics.Vector2(width * 0.5f, (y + 0.5f) / perPixel);
+            float clear = 1f;
+            foreach (Engine.Ui.Image band in bands)
+            {
+                clear *= band.GetComponent<Engine.Ui.UiRect>()!.ScreenBounds.Contains(at) ? 1f - band.Color.A : 1f;
+            }
+
+            opacity[y] = 1f - clear;
+        }
+
+        float steepest = Enumerable.Range(1, opacity.Length - 1).Max(y => MathF.Abs(opacity[y] - opacity[y - 1]));
+        Assert.True(steepest < 0.02f, $"the vignette steps by {steepest:F3} at once");
+        Assert.InRange(opacity[0], 0.4f, 0.6f);
+        Assert.InRange(opacity[^1], 0.4f, 0.6f);
+        Assert.Equal(0f, opacity[opacity.Length / 2]);
+    }
 }

@@ -6,8 +6,8 @@ using Isleblade.Game.Enemies;
 namespace Isleblade.Game.Content.Levels;
 
 /// <summary>
-/// Run 0: five large islands in a chain toward +x, joined by plank bridges, with worm spawners on
-/// the middle three, pumpkins on watch, and the exit on the last island. Off the fourth island a
+/// Run 0: five large islands in a chain toward +x, joined by plank bridges, with worm spawners spread
+/// over the second and third, pumpkins on watch, and the exit on the last island. Off the fourth island a
 /// lookout islet with its own pumpkin lies across a gap of a jump or a spin, with no bridge. Every
 /// rim carries a low rail, open where the bridges and the way to the lookout leave. All tops lie
 /// at y = 0, where worms appear.
@@ -31,10 +31,21 @@ public static class SkyIslandsLevel
     public static readonly Vec3 ExitPosition = new(412, 0, 0);
 
     /// <summary>
-    /// The spawners of the second, third and fourth islands: the base health of the worms each keeps
-    /// out at once (a teal worm has 10, a purple one 20), and how many each releases in all.
+    /// The worm spawners: where each stands, the base health of the worms it keeps out at once (a
+    /// teal worm has 10, a purple one 20), and how many it releases in all. Every worm alive follows
+    /// the hero, and one who walks on fells few of those that come out behind him, so whatever the
+    /// spawners have out when he stops at the exit gathers there. So four spread over the second
+    /// and third islands each keep one worm out at a time, a felled one making room for the next,
+    /// and all stand farther from the exit than a spawner's reach: none is still releasing worms
+    /// round a hero at the exit.
     /// </summary>
-    public static readonly (float Health, int Count)[] SpawnerCaps = [(60f, 12), (40f, 8), (30f, 6)];
+    public static readonly (Vec3 At, float Health, int Count)[] Spawners =
+    [
+        (new Vec3(70, 0, 18), 10f, 4),
+        (new Vec3(130, 0, 18), 10f, 4),
+        (new Vec3(165, 0, -12), 10f, 4),
+        (new Vec3(190, 0, -20), 10f, 4),
+    ];
 
     /// <summary>The islet reached only through the air: its rim lies 5 to 11 units off the fourth island's.</summary>
     public static readonly (Vec3 Centre, float Radius) Lookout = (new Vec3(300, 0, 75), 12f);
@@ -57,11 +68,9 @@ public static class SkyIslandsLevel
             previous = island;
         }
 
-        // Fewer worms the nearer the exit: every worm alive follows the hero, so the crowd that
-        // reaches the last island is what the spawners behind him still had out.
-        for (int i = 1; i <= 3; i++)
+        foreach ((Vec3 at, float health, int count) in Spawners)
         {
-            Spawner(level, templates, Islands[i].Centre, SpawnerCaps[i - 1]);
+            Spawner(level, templates, at, health, count);
         }
 
         Pumpkins.Place(level, new Vec3(100, 0, -8), templates.Effects);
@@ -96,12 +105,12 @@ public static class SkyIslandsLevel
         return [.. openings];
     }
 
-    private static void Spawner(SceneObject level, GameTemplates templates, Vec3 at, (float Health, int Count) caps)
+    private static void Spawner(SceneObject level, GameTemplates templates, Vec3 at, float health, int count)
     {
         SceneObject spawner = level.CreateChild("EnemySpawner");
         spawner.Transform.Position = at;
         EnemySpawner worms = CombatTemplates.DressSpawner(spawner, templates.Sounds.MusicTrigger);
-        worms._maxEnemyHealthPoints = caps.Health;
-        worms._maxEnemyCount = caps.Count;
+        worms._maxEnemyHealthPoints = health;
+        worms._maxEnemyCount = count;
     }
 }

@@ -25,6 +25,11 @@ public sealed class LowHealthWarning : Component
 
     private static readonly Rgba Warning = new(0.9f, 0.05f, 0.05f, 1f);
 
+    /// <summary>The vignette's bands, each this much deeper than the one before, and the red at the screen's very edge.</summary>
+    private const int Bands = 48;
+    private const float BandDepth = 1.75f;
+    private const float EdgeOpacity = 0.5f;
+
     [NotCopied]
     private float _pulseTime;
 
@@ -39,11 +44,12 @@ public sealed class LowHealthWarning : Component
         // No rectangle of its own: its bands are anchored to the canvas, the whole screen.
         SceneObject vignette = canvas.CreateChild("Vignette");
         warning._vignette = vignette.AddComponent<CanvasGroup>();
-        // Overlapping bands, each faint, add up to a red that deepens toward the edges.
-        Rgba tint = Warning with { A = 0.12f };
-        for (int band = 1; band <= 5; band++)
+        // Many thin overlapping bands, so the red deepens toward the edges without a visible step.
+        float[] alphas = BandAlphas();
+        for (int band = 0; band < alphas.Length; band++)
         {
-            float depth = 14f * band;
+            float depth = BandDepth * (band + 1);
+            Rgba tint = Warning with { A = alphas[band] };
             UiKit.Box(vignette, "Top", UiKit.Top, new Vector2(0, -depth * 0.5f), new Vector2(4000, depth), tint);
             UiKit.Box(vignette, "Bottom", new Vector2(0.5f, 0), new Vector2(0, depth * 0.5f), new Vector2(4000, depth), tint);
             UiKit.Box(vignette, "Left", new Vector2(0, 0.5f), new Vector2(depth * 0.5f, 0), new Vector2(depth, 4000), tint);
@@ -61,6 +67,34 @@ public sealed class LowHealthWarning : Component
         UiKit.Box(frame, "Right", new Vector2(1, 0.5f), new Vector2(Edge * 0.5f, 0), new Vector2(Edge, size.Y), Warning);
         warning.Show(0f);
         return warning;
+    }
+
+    /// <summary>
+    /// The red the vignette lays at a depth from the screen's edge (0 at the edge, 1 at its inner
+    /// end): strongest at the edge, easing off and fading out with no edge of its own.
+    /// </summary>
+    private static float OpacityAt(float depth)
+    {
+        float d = Math.Clamp(depth, 0f, 1f);
+        return EdgeOpacity * (1f - (d * d * (3f - (2f * d))));
+    }
+
+    /// <summary>
+    /// Each band's alpha, the shallowest first: a point covered by bands k to the last shows the
+    /// opacity of <see cref="OpacityAt"/> at the middle of stripe k, as the bands' alphas compound.
+    /// </summary>
+    private static float[] BandAlphas()
+    {
+        var alphas = new float[Bands];
+        float clearBeyond = 1f;
+        for (int band = Bands - 1; band >= 0; band--)
+        {
+            float clear = 1f - OpacityAt((band + 0.5f) / Bands);
+            alphas[band] = 1f - (clear / clearBeyond);
+            clearBeyond = clear;
+        }
+
+        return alphas;
     }
 
     protected override void EachFrame()
