@@ -7,14 +7,12 @@ namespace Isleblade.Game.Runs;
 
 /// <summary>
 /// The last run's summary, laid over the start of the next one: how it ended, what it gathered and
-/// the best runs so far. It never holds the game up: the new run plays under it, and the first key,
-/// button or touch, or <see cref="ShowSeconds"/>, puts it away. "Play again" is focused and only puts
-/// it away; "Main menu" leaves for the menu.
+/// the best runs so far. It never holds the game up: the new run plays under it (its start has no
+/// enemy in reach) while the card waits for the player; the first key, button or touch puts it away.
+/// "Play again" is focused and only puts it away; "Main menu" leaves for the menu.
 /// </summary>
 public sealed class RunSummaryCard : Component
 {
-    public const float ShowSeconds = 8f;
-
     public SceneObject? _card;
     public Text? _title;
     public List<Text> _lines = [];
@@ -23,9 +21,6 @@ public sealed class RunSummaryCard : Component
     public Text? _cause;
     public Button? _playAgain;
     public Button? _mainMenu;
-
-    /// <summary>Seconds the card has shown.</summary>
-    public float _tang;
 
     protected override void FirstStart()
     {
@@ -45,9 +40,8 @@ public sealed class RunSummaryCard : Component
             return;
         }
 
-        _tang += Time.DeltaTime;
         // Tab moves the focus between the card's buttons, so a keyboard alone reaches "Main menu".
-        if (_tang >= ShowSeconds || Input.AnyPressWentDownBesides(Key.MenuNext, Key.MenuPrevious) || TouchedOutsideButtons())
+        if (Input.AnyPressWentDownBesides(Key.MenuNext, Key.MenuPrevious) || TouchedOutsideButtons())
         {
             Dismiss();
         }
@@ -101,7 +95,6 @@ public sealed class RunSummaryCard : Component
         }
 
         _cause!.Value = run.Blame;
-        _tang = 0f;
     }
 
     private static string NewBest(bool isNew) => isNew ? "   new best!" : string.Empty;

@@ -10,7 +10,7 @@ using Isleblade.Tests.Content;
 
 namespace Isleblade.Tests.Runs;
 
-/// <summary>The last run's summary over the start of the next, in the real play scene: it shows, waits a while, never holds the game up.</summary>
+/// <summary>The last run's summary over the start of the next, in the real play scene: it shows, waits for the player, never holds the game up.</summary>
 public sealed class RunSummaryCardTests : IDisposable
 {
     private const float Frame = 1f / 30f;
@@ -29,7 +29,7 @@ public sealed class RunSummaryCardTests : IDisposable
     }
 
     [Fact]
-    public void ADeathLeavesTheSummaryOverTheNewRunsStartForEightSecondsWhileTheRunPlays()
+    public void ADeathLeavesTheSummaryOverTheNewRunsStartUntilThePlayerActsWhileTheRunPlays()
     {
         _scene.Manager._Golds = 12;
         RunSummaryCard card = CardAfterDeath();
@@ -41,11 +41,14 @@ public sealed class RunSummaryCardTests : IDisposable
 
         RunTally tally = RunTally.Of(_scene.Manager)!;
         float before = tally._runSeconds;
-        _scene.Test.Run((int)(RunSummaryCard.ShowSeconds / Frame) - 3, Frame);
-        Assert.True(card._card!.ActiveSelf);
-        Assert.True(tally._runSeconds > before + RunSummaryCard.ShowSeconds - 0.5f, "the new run's clock runs under the card");
+        const float unattended = 60f;
+        _scene.Test.Run((int)(unattended / Frame), Frame);
+        Assert.True(card._card!.ActiveSelf, "the card waits however long the player reads it");
+        Assert.True(tally._runSeconds > before + unattended - 0.5f, "the new run's clock runs under the card");
+        Assert.Equal((GameMode.Paly, 0), (_scene.Manager._GameMode, _scene.Manager._Run));
 
-        _scene.Test.Run(4, Frame);
+        _scene.Test.World.Input.TapKey(Key.D);
+        _scene.Test.Run(1, Frame);
         Assert.False(card._card.ActiveSelf);
     }
 
