@@ -47,7 +47,7 @@ public static class Hud
         // The health level sits in a heart, captioned, so it does not pass for a second hit-point count.
         SceneObject level = UiKit.Block(group, "HealthLevel", UiKit.TopLeft, new Vector2(26, -26), new Vector2(48, 50));
         UiKit.Box(level, "HpLevelBadge", UiKit.Centre, new Vector2(0, -6), new Vector2(36, 34), new Rgba(0.85f, 0.2f, 0.25f, 0.95f)).Sprite = UiKit.Heart;
-        UiKit.Label(level, "HpLevelCaption", UiKit.Top, new Vector2(0, -5), new Vector2(48, 10), "HEALTH LV", 8f);
+        UiKit.Label(level, "HpLevelCaption", UiKit.Top, new Vector2(0, -5), new Vector2(48, 12), "HEALTH LV", 10f);
         values._hpLevelText = UiKit.Label(level, "HpLevel", UiKit.Centre, new Vector2(0, -8), new Vector2(30, 24), "1", 15f);
     }
 
@@ -77,7 +77,7 @@ public static class Hud
     {
         SceneObject badge = UiKit.Block(group, name, UiKit.TopLeft, offset, new Vector2(58, 38));
         UiKit.Box(badge, "Back", UiKit.Centre, Vector2.Zero, new Vector2(58, 38), new Rgba(0.08f, 0.1f, 0.18f, 0.55f)).Sprite = UiKit.Rounded;
-        UiKit.Label(badge, "Caption", UiKit.Top, new Vector2(0, -7), new Vector2(56, 10), caption, 8f);
+        UiKit.Label(badge, "Caption", UiKit.Top, new Vector2(0, -6), new Vector2(56, 12), caption, 10f);
         return UiKit.Label(badge, "Level", UiKit.Centre, new Vector2(0, -5), new Vector2(40, 20), "1", 15f);
     }
 }
