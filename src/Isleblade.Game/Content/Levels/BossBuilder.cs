@@ -33,7 +33,7 @@ public static class BossBuilder
         // The stomp's volume is the square inside the rim its wind-up shows: out past the rim is out of it.
         float side = StompReach * MathF.Sqrt(0.5f);
         script.Two = Weapon(boss, "Stomp", new Vec3(side, 3f, side), new Vec3(0, 1.5f, 0), "the ogre's stomp");
-        ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Materials.Glow, new Vec3(0, GroundGlowHeight, 0)).SceneObject.Transform.LocalScale = new Vec3(StompReach, 0.15f, StompReach);
+        ModelParts.Add(script.Two, "Shockwave", Shapes.Rod, Materials.EnemyShot, new Vec3(0, GroundGlowHeight, 0)).SceneObject.Transform.LocalScale = new Vec3(StompReach, 0.15f, StompReach);
         boss.AddComponent<CustomAnimationEvents>()._one = StompWarning(boss);
         boss.AddComponent<FelledBody>()._throughLayer = ContentLayers.Felled;
         MinimapMarker.Add(boss, Colors.BossHide, 14f);
