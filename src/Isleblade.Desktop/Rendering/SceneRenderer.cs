@@ -131,11 +131,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             SkyPalette sky = SkyPalette.From(camera.ClearColor);
             SetAtmosphere(SceneAtmosphere.For(camera.Transform.Position, camera.FarClip, sky));
-            _sky.Draw(camera, sky, sun, _target.Texture.Width, _target.Texture.Height);
             ClearSight? sight = _shader.IsCustom ? camera.GetComponent<ClearSight>() : null;
             HashSet<MeshRenderer>? drawnLater = SeeThroughSet(sight);
             Matrix4x4 view = _impacts.Kicked(camera.ViewMatrix);
-            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
+            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, dynamicToo: false);
+
+            // The sky behind what stands still (all opaque), so only the pixels it leaves are
+            // filled; what moves may be see-through and goes over the sky.
+            _sky.Draw(camera, sky, sun, _target.Texture.Width, _target.Texture.Height);
+            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod, staticToo: false);
             if (drawnLater is not null)
             {
                 Passes.DrawSeeThrough(scene, view, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);
