@@ -13,22 +13,8 @@ namespace Isleblade.Desktop.Rendering;
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
-    // The picture as it is, opaque: what every pixel off an edge keeps.
-    private const string CopySource = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            ivec2 size = textureSize(texture0, 0);
-            finalColor = vec4(texelFetch(texture0, clamp(ivec2(fragTexCoord * vec2(size)), ivec2(0), size - 1), 0).rgb, 1.0);
-        }
-        """;
-
-    // Drawn over the copy: a pixel off an edge is discarded, which lets the software renderer
-    // skip the rest for a block with no edge in it (it runs both sides of an ordinary branch).
-    // The neighbourhood is read texel by texel; only the blend along the edge reads between texels.
+    // The neighbourhood is read texel by texel (cheap on a software renderer); only the blend
+    // along the edge reads between texels.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -55,7 +41,8 @@ internal sealed class EdgeFilter : IDisposable
             float quick = max(lumaM, max(lumaNE, lumaSW)) - min(lumaM, min(lumaNE, lumaSW));
             if (quick < 0.03)
             {
-                discard;
+                finalColor = vec4(middle, 1.0);
+                return;
             }
             float lumaNW = lumaAt(p + ivec2(-1, -1), last);
             float lumaSE = lumaAt(p + ivec2(1, 1), last);
@@ -63,7 +50,8 @@ internal sealed class EdgeFilter : IDisposable
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
             if (lumaMax - lumaMin < max(0.04, lumaMax * 0.125))
             {
-                discard;
+                finalColor = vec4(middle, 1.0);
+                return;
             }
             vec2 texel = 1.0 / vec2(size);
             vec2 uv = (vec2(p) + 0.5) * texel;
@@ -78,15 +66,13 @@ internal sealed class EdgeFilter : IDisposable
         }
         """;
 
-    private readonly Shader _copy;
     private readonly Shader _shader;
     private RenderTexture2D _target;
 
     public EdgeFilter()
     {
-        _copy = Raylib.LoadShaderFromMemory(null, CopySource);
         _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        IsReady = Compiled(_copy) && Compiled(_shader);
+        IsReady = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsReady)
         {
             GameLog.Error("the edge-smoothing shader did not compile; the scene is shown with its edges as drawn");
@@ -102,12 +88,10 @@ internal sealed class EdgeFilter : IDisposable
     /// </summary>
     public void Draw(Texture2D scene, Rectangle destination)
     {
-        // Both passes write opaque pixels: blending would only read the target for nothing.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Pass(_copy, scene, destination);
-        Pass(_shader, scene, destination);
-        Rlgl.EnableColorBlend();
+        Raylib.BeginShaderMode(_shader);
+        // Render textures lie upside down: a negative source height turns them back.
+        Raylib.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), destination, Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>A smoothed copy of <paramref name="scene"/> at its size, for a window it is scaled into; it lies the same way up as the scene.</summary>
@@ -137,25 +121,9 @@ internal sealed class EdgeFilter : IDisposable
             Raylib.UnloadRenderTexture(_target);
         }
 
-        Unload(_copy);
-        Unload(_shader);
-    }
-
-    private static bool Compiled(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
-
-    private static void Unload(Shader shader)
-    {
-        if (Compiled(shader))
+        if (IsReady)
         {
-            Raylib.UnloadShader(shader);
+            Raylib.UnloadShader(_shader);
         }
-    }
-
-    private static void Pass(Shader shader, Texture2D scene, Rectangle destination)
-    {
-        Raylib.BeginShaderMode(shader);
-        // Render textures lie upside down: a negative source height turns them back.
-        Raylib.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), destination, Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
     }
 }
