@@ -10,7 +10,8 @@ namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the 3D scene into a texture at the game's render resolution: the shadow map
-/// from the sun, then the sky, the lit pass and the impact effects through the main camera.
+/// from the sun, then through the main camera what stands still, the sky behind it, what moves
+/// and the impact effects.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
