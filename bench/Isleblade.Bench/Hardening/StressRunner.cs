@@ -235,13 +235,16 @@ internal static class StressRunner
 
     private static void RunWindowed(GameRun run, int frames, int width, int height, float renderScale, string? screenshot)
     {
-        var options = new DesktopOptions { WindowSize = (width, height), Frames = Warmup + frames, WarmupFrames = Warmup, ScreenshotPath = screenshot };
+        // ISLEBLADE_BENCH_WARMUP=N warms the window up for N frames instead: on a busy machine the
+        // software renderer takes minutes over the full warm-up, too long to interleave many rounds.
+        int warmup = int.TryParse(Environment.GetEnvironmentVariable("ISLEBLADE_BENCH_WARMUP"), CultureInfo.InvariantCulture, out int asked) && asked > 0 ? asked : Warmup;
+        var options = new DesktopOptions { WindowSize = (width, height), Frames = warmup + frames, WarmupFrames = warmup, ScreenshotPath = screenshot };
         var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;
         Console.Out.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {Warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame, {stats.LitTriangles / stats.Frames} lit and {stats.ShadowTriangles / stats.Frames} shadow triangles per frame"));
+            $"window {width}x{height}, render scale {renderScale * 100:0} %, {stats.Frames} frames after {warmup} warm-up frames: {stats.Frames / stats.Seconds:0.0} fps, tick {stats.TickSeconds * 1000 / stats.Frames:0.000} ms, draw submit {stats.DrawSubmitSeconds * 1000 / stats.Frames:0.00} ms, {stats.DrawCalls / stats.Frames} draw calls per frame, {stats.LitTriangles / stats.Frames} lit and {stats.ShadowTriangles / stats.Frames} shadow triangles per frame"));
         Console.Out.WriteLine(Census());
     }
 

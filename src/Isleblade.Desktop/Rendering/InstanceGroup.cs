@@ -22,8 +22,16 @@ internal sealed class InstanceGroup
 
     public Matrix4x4[] Matrices => _matrices;
 
-    public void Add(Matrix4x4 matrix)
+    /// <summary>A box round every copy's bounding sphere.</summary>
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
+    public void Add(Matrix4x4 matrix, Vector3 center, float radius)
     {
+        var reach = new Vector3(radius);
+        BoundsMin = Count == 0 ? center - reach : Vector3.Min(BoundsMin, center - reach);
+        BoundsMax = Count == 0 ? center + reach : Vector3.Max(BoundsMax, center + reach);
         if (Count == _matrices.Length)
         {
             Array.Resize(ref _matrices, Count * 2);

@@ -37,7 +37,7 @@ internal sealed class InstanceGroups
                 (Vector3 center, float radius) = Sphere(mesh, model);
                 if (volume.Sees(center, radius))
                 {
-                    Add(lod is LodView view ? _lods.Pick(mesh, view.RadiusOnScreen(center, radius)) : mesh, renderer.SharedMaterial!, RaylibConvert.ToRaylib(model));
+                    Add(lod is LodView view ? _lods.Pick(mesh, view.RadiusOnScreen(center, radius)) : mesh, renderer.SharedMaterial!, RaylibConvert.ToRaylib(model), center, radius);
                 }
             }
         }
@@ -65,7 +65,7 @@ internal sealed class InstanceGroups
         return (center, (max - min).Length() * 0.5f * scale);
     }
 
-    private void Add(Mesh mesh, Material material, Matrix4x4 raylibModel)
+    private void Add(Mesh mesh, Material material, Matrix4x4 raylibModel, Vector3 center, float radius)
     {
         if (!_groups.TryGetValue((mesh, material), out InstanceGroup? group))
         {
@@ -78,6 +78,6 @@ internal sealed class InstanceGroups
             _used.Add(group);
         }
 
-        group.Add(raylibModel);
+        group.Add(raylibModel, center, radius);
     }
 }

@@ -61,9 +61,10 @@ internal sealed class PassDrawer
     /// The lit colour pass, or (with <paramref name="depthMaterial"/>) the shadow pass of the
     /// shadow casters. Only layers in <paramref name="cullingMask"/> are drawn; moving renderers in
     /// <paramref name="drawnLater"/> are left for <see cref="DrawSeeThrough"/>; <paramref name="lod"/>
-    /// picks coarser meshes for moving renderers small in the picture it stands for.
+    /// picks coarser meshes for moving renderers small in the picture it stands for. Without
+    /// <paramref name="dynamicToo"/> only what stands still is drawn, without <paramref name="staticToo"/> only what moves.
     /// </summary>
-    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true, HashSet<MeshRenderer>? drawnLater = null, LodView? lod = null)
+    public void Draw(RenderScene scene, Matrix4x4 view, Matrix4x4 projection, int cullingMask, GpuMaterial? depthMaterial, bool dynamicToo = true, HashSet<MeshRenderer>? drawnLater = null, LodView? lod = null, bool staticToo = true)
     {
         bool lit = depthMaterial is null;
         _countingShadow = !lit;
@@ -76,13 +77,13 @@ internal sealed class PassDrawer
         var volume = new ViewVolume(view * projection);
 
         // Index loops over read-only lists throughout: a foreach would box an enumerator every pass.
-        IReadOnlyList<StaticBatch> batches = _static.Batches;
+        IReadOnlyList<StaticBatch> batches = staticToo ? _static.Batches : [];
         for (int i = 0; i < batches.Count; i++)
         {
             StaticBatch batch = batches[i];
             if (Sees(cullingMask, batch.Layer) && (lit || batch.CastShadows) && volume.Sees(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax) && _gpu.TryGet(batch.Mesh, out GpuMesh gpu))
             {
-                DrawOne(gpu, depthMaterial, batch.Material, Matrix4x4.Identity, rim: 0f);
+                DrawOne(gpu, depthMaterial, batch.Material, Matrix4x4.Identity, rim: 0f, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax);
             }
         }
 
@@ -186,14 +187,16 @@ internal sealed class PassDrawer
 
             if (group.Count >= MinInstances && _instancedShader.IsCustom)
             {
-                GpuMaterial material = _instancedShader.Material;
+                GpuMaterial material;
                 if (depthMaterial is not null && _depthShader.IsValid)
                 {
                     material = _depthShader.Material;
                 }
                 else
                 {
-                    _instancedShader.SetSurface(group.Material.Color, group.Material.Emission, MovingRim);
+                    // The surface picks the shader's build, so its material is read after.
+                    _instancedShader.SetSurface(group.Material.Color, group.Material.Emission, MovingRim, group.BoundsMin, group.BoundsMax);
+                    material = _instancedShader.Material;
                 }
 
                 Raylib.DrawMeshInstanced(gpu, material, group.Matrices, group.Count);
@@ -203,16 +206,16 @@ internal sealed class PassDrawer
 
             for (int i = 0; i < group.Count; i++)
             {
-                DrawOne(gpu, depthMaterial, group.Material, group.Matrices[i], MovingRim);
+                DrawOne(gpu, depthMaterial, group.Material, group.Matrices[i], MovingRim, group.BoundsMin, group.BoundsMax);
             }
         }
     }
 
-    private void DrawOne(GpuMesh gpu, GpuMaterial? depthMaterial, EngineMaterial surface, Matrix4x4 raylibModel, float rim)
+    private void DrawOne(GpuMesh gpu, GpuMaterial? depthMaterial, EngineMaterial surface, Matrix4x4 raylibModel, float rim, Vector3 boundsMin, Vector3 boundsMax)
     {
         if (depthMaterial is null)
         {
-            _shader.SetSurface(surface.Color, surface.Emission, rim);
+            _shader.SetSurface(surface.Color, surface.Emission, rim, boundsMin, boundsMax);
         }
 
         Raylib.DrawMesh(gpu, depthMaterial ?? _shader.Material, raylibModel);

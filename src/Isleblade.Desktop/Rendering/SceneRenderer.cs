@@ -10,7 +10,8 @@ namespace Isleblade.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the 3D scene into a texture at the game's render resolution: the shadow map
-/// from the sun, then the sky, the lit pass and the impact effects through the main camera.
+/// from the sun, then through the main camera what stands still, the sky behind it, what moves
+/// and the impact effects.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -131,11 +132,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             SkyPalette sky = SkyPalette.From(camera.ClearColor);
             SetAtmosphere(SceneAtmosphere.For(camera.Transform.Position, camera.FarClip, sky));
-            _sky.Draw(camera, sky, sun, _target.Texture.Width, _target.Texture.Height);
             ClearSight? sight = _shader.IsCustom ? camera.GetComponent<ClearSight>() : null;
             HashSet<MeshRenderer>? drawnLater = SeeThroughSet(sight);
             Matrix4x4 view = _impacts.Kicked(camera.ViewMatrix);
-            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod);
+            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, dynamicToo: false);
+
+            // The sky behind what stands still (all opaque), so only the pixels it leaves are
+            // filled; what moves may be see-through and goes over the sky.
+            _sky.Draw(camera, sky, sun, _target.Texture.Width, _target.Texture.Height);
+            Passes.Draw(scene, view, camera.ProjectionMatrix, camera.CullingMask, null, drawnLater: drawnLater, lod: lod, staticToo: false);
             if (drawnLater is not null)
             {
                 Passes.DrawSeeThrough(scene, view, camera.ProjectionMatrix, sight!.Faded, sight.Outlined);

@@ -44,6 +44,9 @@ internal sealed class SkyBackdrop : IDisposable
         }
         """;
 
+    // A render target's 2D projection maps z from 0 (the near end) to -1 (the far end): this lies
+    // just short of the far end, behind anything the scene draws there.
+    private const float FarDepth = -0.999999f;
     private const int Columns = 16;
     private const int Rows = 12;
 
@@ -79,7 +82,7 @@ internal sealed class SkyBackdrop : IDisposable
 
     public bool IsReady { get; }
 
-    /// <summary>Fills the current target (<paramref name="width"/> × <paramref name="height"/>) with the sky the camera sees.</summary>
+    /// <summary>Fills what is still empty of the current target (<paramref name="width"/> × <paramref name="height"/>) with the sky the camera sees.</summary>
     public void Draw(Camera camera, SkyPalette sky, Vector3 lightDirection, int width, int height)
     {
         if (!IsReady)
@@ -102,6 +105,10 @@ internal sealed class SkyBackdrop : IDisposable
         Raylib.SetShaderValue(_shader, _depth, sky.Depth, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
+        // Opaque, so blending would only read the target for nothing; at the far end of the
+        // depth range, so it fills only what nothing drawn before covers.
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         for (int row = 0; row < Rows; row++)
@@ -112,15 +119,17 @@ internal sealed class SkyBackdrop : IDisposable
             {
                 float x0 = (float)width * column / Columns;
                 float x1 = (float)width * (column + 1) / Columns;
-                Rlgl.Vertex2f(x0, top);
-                Rlgl.Vertex2f(x0, bottom);
-                Rlgl.Vertex2f(x1, bottom);
-                Rlgl.Vertex2f(x1, top);
+                Rlgl.Vertex3f(x0, top, FarDepth);
+                Rlgl.Vertex3f(x0, bottom, FarDepth);
+                Rlgl.Vertex3f(x1, bottom, FarDepth);
+                Rlgl.Vertex3f(x1, top, FarDepth);
             }
         }
 
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

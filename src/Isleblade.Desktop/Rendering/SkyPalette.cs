@@ -26,7 +26,13 @@ internal readonly record struct SkyPalette(Vector3 Zenith, Vector3 Horizon, Vect
                 ? mix(skyHorizon, skyZenith, sqrt(min(h * 1.4, 1.0)))
                 : mix(skyHorizon, skyDepth, min(-h * 1.1, 1.0));
             float sun = max(dot(dir, -lightDir), 0.0);
-            return color + vec3(1.0, 0.94, 0.78) * (pow(sun, 64.0) * 0.45 + pow(sun, 6.0) * 0.08);
+            // Powers by squaring: the software renderer's pow is far dearer.
+            float sun2 = sun * sun;
+            float sun4 = sun2 * sun2;
+            float sun64 = sun4 * sun4;
+            sun64 *= sun64;
+            sun64 *= sun64;
+            return color + vec3(1.0, 0.94, 0.78) * (sun64 * 0.45 + sun4 * sun2 * 0.08);
         }
         """;
 
