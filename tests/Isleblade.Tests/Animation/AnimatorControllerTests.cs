@@ -21,6 +21,24 @@ public sealed class AnimatorControllerTests : IDisposable
     }
 
     [Fact]
+    public void AControllerHandedOverAfterTheAnimatorStartedIsEnteredAtItsEntryState()
+    {
+        Animator? animator = null;
+        _test.Load("Late", _ =>
+        {
+            animator = Build();
+            animator.Controller = null;
+        });
+        _test.Run(1);
+
+        animator!.Controller = new AnimatorController { States = [State("Wave", Slide("Wave", 3, 3))] };
+        _test.Run(1);
+
+        Assert.Equal("Wave", animator.CurrentState);
+        Assert.Equal(3f, Arm(animator).LocalPosition.x, 4);
+    }
+
+    [Fact]
     public void AStateAddedAfterTheControllerWasFirstUsedCanBeEntered()
     {
         Animator animator = LoadRig(_test, State("Idle"));

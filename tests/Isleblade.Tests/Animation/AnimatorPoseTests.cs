@@ -1,6 +1,7 @@
 using System.Numerics;
 using Isleblade.Engine.Animation;
 using Isleblade.Engine.Maths;
+using Isleblade.Engine.Scenes;
 using Isleblade.Tests.Fixtures;
 using static Isleblade.Tests.Animation.AnimatorRig;
 
@@ -12,16 +13,75 @@ public sealed class AnimatorPoseTests : IDisposable
 
     public void Dispose() => _test.Dispose();
 
-    [Fact]
-    public void ATrackThatKeysOnlyScaleScalesItsPart()
+    [Theory]
+    [InlineData("Position")]
+    [InlineData("Rotation")]
+    [InlineData("Scale")]
+    public void ATrackThatKeysOneLocalPropertyChangesOnlyThatOne(string keyed)
     {
-        var grow = new TransformTrack { Path = "Arm", Scale = [new Keyframe<Vec3>(0f, Vec3.One), new Keyframe<Vec3>(1f, new Vec3(3, 3, 3))] };
-        Animator animator = Load(State("Grow", new AnimationClip { Length = 1f, Tracks = [grow] }));
+        var track = new TransformTrack { Path = "Arm" };
+        switch (keyed)
+        {
+            case "Position":
+                track.Position = [new Keyframe<Vec3>(0f, new Vec3(4, 4, 4))];
+                break;
+            case "Rotation":
+                track.Rotation = [new Keyframe<Quaternion>(0f, Rotations.FromEulerDegrees(0, 90, 0))];
+                break;
+            default:
+                track.Scale = [new Keyframe<Vec3>(0f, new Vec3(3, 3, 3))];
+                break;
+        }
 
-        _test.Run(2, 0.25f);
+        Animator animator = Load(State("Pose", new AnimationClip { Length = 1f, Tracks = [track] }));
+        _test.Run(2);
 
-        VecAssert.Near(new Vec3(2, 2, 2), Arm(animator).LocalScale);
-        VecAssert.Near(new Vec3(0, 1, 0), Arm(animator).LocalPosition);
+        Transform arm = Arm(animator);
+        VecAssert.Near(keyed == "Position" ? new Vec3(4, 4, 4) : new Vec3(0, 1, 0), arm.LocalPosition);
+        Assert.Equal(keyed == "Rotation" ? 90f : 0f, arm.LocalEulerAngles.y, 2);
+        VecAssert.Near(keyed == "Scale" ? new Vec3(3, 3, 3) : Vec3.One, arm.LocalScale);
+    }
+
+    [Fact]
+    public void ATrackWithEmptyKeyListsLeavesItsPartToOtherCodeEvenWhenTheAnimatorStops()
+    {
+        var empty = new TransformTrack { Path = "Arm", Position = [], Rotation = [], Scale = [] };
+        Animator animator = Load(State("Blank", new AnimationClip { Length = 1f, Tracks = [empty] }));
+        _test.Run(1);
+
+        Transform arm = Arm(animator);
+        arm.LocalPosition = new Vec3(7, 7, 7);
+        arm.LocalRotation = Rotations.FromEulerDegrees(0, 45, 0);
+        arm.LocalScale = new Vec3(2, 2, 2);
+        _test.Run(1);
+        animator.SceneObject.SetActive(false);
+
+        Assert.Equal(new Vec3(7, 7, 7), arm.LocalPosition);
+        Assert.Equal(45f, arm.LocalEulerAngles.y, 2);
+        Assert.Equal(new Vec3(2, 2, 2), arm.LocalScale);
+    }
+
+    [Fact]
+    public void AFadeFromAStateWithoutAClipStartsFromTheRestPose()
+    {
+        Animator animator = Load(State("Idle"), State("Wave", Slide("Wave", 4, 4)));
+        _test.Run(1);
+
+        animator.CrossFade("Wave", 0.5f);
+        _test.Run(1, 0.125f);
+
+        VecAssert.Near(new Vec3(1, 0.75f, 0), Arm(animator).LocalPosition); // a quarter of the way from (0, 1, 0) to (4, 0, 0)
+    }
+
+    [Fact]
+    public void ATrackWithoutAPathMovesTheAnimatorsOwnObject()
+    {
+        var own = new TransformTrack { Position = [new Keyframe<Vec3>(0f, new Vec3(0, 0, 9))] };
+        Animator animator = Load(State("Lift", new AnimationClip { Length = 1f, Tracks = [own] }));
+
+        _test.Run(1);
+
+        Assert.Equal(new Vec3(0, 0, 9), animator.Transform.LocalPosition);
     }
 
     [Fact]
@@ -71,10 +131,10 @@ public sealed class AnimatorPoseTests : IDisposable
         Animator animator = Load(State("Slide", clip));
         _test.Run(1, 0.25f);
 
-        clip.Tracks.Add(new TransformTrack { Path = "", Position = [new Keyframe<Vec3>(0f, new Vec3(0, 0, 9))] });
+        clip.Tracks.Add(new TransformTrack { Path = "Arm", Scale = [new Keyframe<Vec3>(0f, new Vec3(2, 2, 2))] });
         _test.Run(1, 0.25f);
 
-        Assert.Equal(new Vec3(0, 0, 9), animator.Transform.LocalPosition);
+        Assert.Equal(new Vec3(2, 2, 2), Arm(animator).LocalScale);
         Assert.Equal(5f, Arm(animator).LocalPosition.x, 4);
     }
 

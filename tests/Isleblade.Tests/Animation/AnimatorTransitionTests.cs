@@ -37,17 +37,19 @@ public sealed class AnimatorTransitionTests : IDisposable
         Assert.Equal("Idle", animator.CurrentState);
     }
 
-    [Fact]
-    public void AnAnyStateTransitionWinsOverTheStatesOwn()
+    [Theory]
+    [InlineData(0, "Dead")] // both hold: the any-state one wins
+    [InlineData(3, "Walk")] // the any-state one does not hold: the state's own is still tried
+    public void AnyStateTransitionsAreTriedBeforeTheStatesOwn(int hp, string expected)
     {
         Animator animator = Load(State("Idle", null, To("Walk", 0f, When("Speed", ConditionMode.Greater, 0))), State("Walk"), State("Dead"));
         animator.Controller!.AnyStateTransitions.Add(To("Dead", 0f, When("Hp", ConditionMode.Less, 1)));
 
         animator.SetInteger("Speed", 1);
-        animator.SetInteger("Hp", 0);
+        animator.SetInteger("Hp", hp);
         _test.Run(1);
 
-        Assert.Equal("Dead", animator.CurrentState);
+        Assert.Equal(expected, animator.CurrentState);
     }
 
     [Fact]
@@ -62,6 +64,25 @@ public sealed class AnimatorTransitionTests : IDisposable
         _test.Run(1);
 
         Assert.Equal("Run", animator.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(true)] // the first waits for its exit time
+    [InlineData(false)] // the first's condition does not hold
+    public void ATransitionThatCannotFireYetLetsTheNextOneFire(bool waitsForExitTime)
+    {
+        AnimatorTransition first = waitsForExitTime
+            ? new AnimatorTransition { To = "Rest", HasExitTime = true }
+            : To("Rest", 0f, When("Tired", ConditionMode.Equals, 1));
+        Animator animator = Load(
+            State("Swing", Slide("Swing", 0, 1), first, To("Block", 0f, When("Hit", ConditionMode.Trigger))),
+            State("Rest"),
+            State("Block"));
+
+        animator.SetTrigger("Hit");
+        _test.Run(1);
+
+        Assert.Equal("Block", animator.CurrentState);
     }
 
     private Animator Load(params AnimatorState[] states) => LoadRig(_test, states);

@@ -41,6 +41,18 @@ public sealed class ClipEventTests : IDisposable
     }
 
     [Fact]
+    public void ALoopingClipOfNoLengthFiresItsStartEventOnce()
+    {
+        int calls = 0;
+        Animator animator = Load(State("Blink", WithEvents(new AnimationClip { Length = 0f, Loop = true }, (0f, "Blink"))));
+        animator.BindEvent("Blink", _ => calls++);
+
+        _test.Run(4, 0.25f);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void AnEventThatSwitchesTheAnimatorOffEndsTheClipsEvents()
     {
         var calls = new List<string>();
