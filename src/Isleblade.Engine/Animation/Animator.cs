@@ -126,11 +126,6 @@ public sealed class Animator : Component
     {
         // Content often adds the animator first and hands it its controller afterwards.
         EnterEntryState();
-        if (_state is null && _fromState is null)
-        {
-            return;
-        }
-
         float dt = Time.DeltaTime;
         float before = _stateTime;
         bool inclusive = _entered;
@@ -181,11 +176,6 @@ public sealed class Animator : Component
 
     private void FireEvents(AnimationClip clip, float from, float to, bool inclusive, int version)
     {
-        if (clip.Events.Count == 0 || to < from)
-        {
-            return;
-        }
-
         float length = clip.Length;
         bool loops = clip.Loop && length > 0f;
         int firstCycle = loops ? (int)MathF.Floor(from / length) : 0;

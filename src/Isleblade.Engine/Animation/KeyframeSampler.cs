@@ -36,9 +36,10 @@ internal static class KeyframeSampler
         {
             float start = keys[i].Time;
             float end = keys[i + 1].Time;
+            // Here start <= time < end: the keys before ended at or before this time, so the span is never empty.
             if (time < end)
             {
-                t = end > start ? (time - start) / (end - start) : 1f;
+                t = (time - start) / (end - start);
                 return i;
             }
         }
