@@ -143,6 +143,34 @@ public sealed class NavGridBuilderTests : IDisposable
         Assert.True(Navigation.IsWalkable(new Vec3(3.5f, 0, 3.5f)));
     }
 
+    // A boulder of radius 8 half over the floor's edge (a ball gives no ground, so the floor's
+    // bounds stay put): it cuts its own side and nothing on the far side of the floor.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    public void ASolidReachingPastTheGroundsEdgeCutsOnlyWhereItStands(int dx, int dz)
+    {
+        _test.Load("Nav", world =>
+        {
+            NavScene.Ground(Vec3.Zero, 40, 40);
+            var boulder = new SceneObject("Boulder");
+            boulder.Transform.Position = new Vec3(20 * dx, 0, 20 * dz);
+            boulder.AddComponent<SphereCollider>().Radius = 8f;
+        });
+        Build(surface => surface.AgentRadius = 0f);
+        Vec3 across = new(dx, 0, dz);
+        Vec3 along = new(dz, 0, dx);
+
+        Assert.False(Navigation.IsWalkable((across * 13f) + (along * 0.5f)));
+        Assert.True(Navigation.IsWalkable((across * 10f) + (along * 0.5f)));
+        for (float side = -7.5f; side <= 7.5f; side += 1f)
+        {
+            Assert.True(Navigation.IsWalkable((across * -13.5f) + (along * side)), $"cut at {(across * -13.5f) + (along * side)}");
+        }
+    }
+
     [Theory]
     [InlineData(40f, 1f, 250_000, 1f)]
     [InlineData(40f, 2f, 250_000, 2f)]
