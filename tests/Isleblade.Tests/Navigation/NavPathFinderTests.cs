@@ -36,6 +36,11 @@ public sealed class NavPathFinderTests : IDisposable
         { "between two staggered walls, walked back", [(-10, -10, 3, 41), (10, 10, 3, 41)], [25, 0, 14, -12, 13, -13, 7, -13, 6, -12, -6, 12, -7, 13, -13, 13, -14, 12, -25, 0] },
         { "between two staggered walls, mirrored", [(-10, 10, 3, 41), (10, -10, 3, 41)], [-25, 0, -14, -12, -13, -13, -7, -13, -6, -12, 6, 12, 7, 13, 13, 13, 14, 12, 25, 0] },
 
+        // Start and goal on the line where the clearance round the wall's end begins: the way
+        // runs along that line, touching the two corners, in either direction.
+        { "along the line of a wall end's clearance", [(0, 0, 3, 41)], [-20, -23, -3, -23, 3, -23, 20, -23] },
+        { "along the line of a wall end's clearance, walked back", [(0, 0, 3, 41)], [20, -23, 3, -23, -3, -23, -20, -23] },
+
         // Past a wall's end with room to spare, through many rectangles, the way stays straight.
         { "straight past a wall's end", [(0, 0, 3, 41)], [-20, -30, 20, -30] },
         { "straight and slanted past a wall's end", [(0, 0, 3, 41)], [-20, -26, 20, -34] },
