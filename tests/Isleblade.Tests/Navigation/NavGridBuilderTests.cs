@@ -236,10 +236,11 @@ public sealed class NavGridBuilderTests : IDisposable
 
     // Ramps from the floor up to a floor 5 higher at x = 20, as steep as given.
     [Theory]
-    [InlineData(26.6f, true)]
-    [InlineData(40f, true)] // rises 0.84 a cell: more than a step, less than the slope allows
-    [InlineData(50f, false)] // steeper than the slope limit: not ground
-    public void ARampNoSteeperThanTheSlopeLimitIsWalkedUp(float degrees, bool walked)
+    [InlineData(26.6f, 1f, true)]
+    [InlineData(40f, 1f, true)] // rises 0.84 a cell: more than a step, less than the slope allows
+    [InlineData(40f, 2f, true)] // across half a cell the ramp itself rises more than a step
+    [InlineData(50f, 1f, false)] // steeper than the slope limit: not ground
+    public void ARampNoSteeperThanTheSlopeLimitIsWalkedUp(float degrees, float cellSize, bool walked)
     {
         _test.Load("Nav", world =>
         {
@@ -253,7 +254,7 @@ public sealed class NavGridBuilderTests : IDisposable
             box.Size = new Vec3(MathF.Sqrt((run * run) + 25f), 0.2f, 10);
             box.Center = new Vec3(0, -0.1f, 0);
         });
-        Build();
+        Build(surface => surface.CellSize = cellSize);
 
         var path = new NavMeshPath();
         Assert.Equal(walked, NavMesh.CalculatePath(new Vec3(-10, 0, 0), new Vec3(30, 5, 0), path));
