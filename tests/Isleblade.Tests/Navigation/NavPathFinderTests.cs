@@ -109,6 +109,8 @@ public sealed class NavPathFinderTests : IDisposable
     [InlineData(-23.5f, 1f, -18f, 1f)]
     [InlineData(0f, 23.5f, 0f, 18f)]
     [InlineData(1f, -23.5f, 1f, -18f)]
+    [InlineData(0.5f, 20.5f, 0.5f, 18f)] // just past the last row of cells
+    [InlineData(20.5f, 19.5f, 18f, 18f)] // just past the far corner cell
     public void AGoalOffTheMeshSnapsToTheNearestWalkablePoint(float x, float z, float snappedX, float snappedZ)
     {
         _test.Load("Nav", world => NavScene.Ground(Vec3.Zero, 40, 40));
