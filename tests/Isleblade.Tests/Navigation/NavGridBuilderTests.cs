@@ -82,6 +82,19 @@ public sealed class NavGridBuilderTests : IDisposable
         Assert.False(Navigation.IsWalkable(new Vec3(0, 0, dz * 18.1f)));
     }
 
+    // 40.8 wide: the last cell is only partly floor, and counts all the same.
+    [Fact]
+    public void AFloorThatIsNotAWholeNumberOfCellsKeepsItsLastPartCell()
+    {
+        _test.Load("Nav", world => NavScene.Ground(Vec3.Zero, 40.8f, 40.8f));
+        Build();
+
+        Assert.True(Navigation.IsWalkable(new Vec3(18.5f, 0, 0)));
+        Assert.True(Navigation.IsWalkable(new Vec3(0, 0, 18.5f)));
+        Assert.False(Navigation.IsWalkable(new Vec3(18.7f, 0, 0)));
+        Assert.False(Navigation.IsWalkable(new Vec3(0, 0, 18.7f)));
+    }
+
     [Fact]
     public void AFloorLevelWithTheNextJoinsItWithoutAnEdge()
     {
@@ -124,10 +137,10 @@ public sealed class NavGridBuilderTests : IDisposable
 
     // A ball smaller than a cell at a cell's centre: only the centre sample can see it.
     [Theory]
-    [InlineData(0.2f, true)] // its top at 0.4: stepped over
-    [InlineData(0.4f, false)] // its top at 0.6: a step too high
-    [InlineData(2.25f, true)] // its underside at 2.05, above the walker's height: walked under
-    [InlineData(2.15f, false)] // its underside at 1.95: too low to walk under
+    [InlineData(0.2f, true)] // its top at 0.45: stepped over
+    [InlineData(0.4f, false)] // its top at 0.65: a step too high
+    [InlineData(2.25f, true)] // its underside at 2, just the walker's height: walked under
+    [InlineData(2.15f, false)] // its underside at 1.9: too low to walk under
     public void ASmallBallAtACellsCentreCutsItUnlessItIsLowEnoughToStepOrHighEnoughToWalkUnder(float height, bool walkable)
     {
         _test.Load("Nav", world =>
@@ -135,7 +148,7 @@ public sealed class NavGridBuilderTests : IDisposable
             NavScene.Ground(Vec3.Zero, 20, 20);
             var ball = new SceneObject("Ball");
             ball.Transform.Position = new Vec3(0.5f, height, 0.5f);
-            ball.AddComponent<SphereCollider>().Radius = 0.2f;
+            ball.AddComponent<SphereCollider>().Radius = 0.25f;
         });
         Build(surface => surface.AgentRadius = 0f);
 
