@@ -120,6 +120,7 @@ public sealed class NavPathFinderTests : IDisposable
 
         Assert.Equal(2, corners.Length);
         VecAssert.Near(new Vec3(snappedX, 0, snappedZ), corners[^1], 0.01f);
+        Assert.True(NavigationSystem.Of(_test.World).IsWalkable(corners[^1]), $"{corners[^1]} is off the mesh");
     }
 
     [Theory]
