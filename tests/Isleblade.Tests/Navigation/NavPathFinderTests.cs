@@ -68,6 +68,39 @@ public sealed class NavPathFinderTests : IDisposable
         AssertCorners(route, expected, corners);
     }
 
+    // Five walls over the floor; some ends lie inside a wall's clearance and are moved out of it.
+    // Each way is as long as the taut way round the walls' clearance (its ends included).
+    [Theory]
+    [InlineData(-13.7f, -41.4f, 7.3f, -13.4f, 35.369f)] // round one wall's corner
+    [InlineData(-27.7f, -27.4f, -20.7f, -34.4f, 21.046f)] // round a wall's near end, not its far one
+    [InlineData(7.3f, -20.4f, -41.7f, -20.4f, 55.05f)]
+    [InlineData(-41.7f, -27.4f, 35.3f, 28.6f, 111.425f)] // across the whole floor
+    [InlineData(35.3f, -13.4f, -6.7f, 14.6f, 64.765f)]
+    [InlineData(0.3f, -20.4f, 0.3f, 21.6f, 52.228f)] // from one side of the long wall to the other
+    public void AmongSeveralWallsTheRouteIsTheShortestWayRound(float x0, float z0, float x1, float z1, float length)
+    {
+        _test.Load("Nav", world =>
+        {
+            NavScene.Ground(Vec3.Zero, 100, 100);
+            NavScene.Block(0, 0, new Vec3(3, 3, 41));
+            NavScene.Block(-20, 15, new Vec3(21, 3, 3));
+            NavScene.Block(20, -15, new Vec3(21, 3, 3));
+            NavScene.Block(-25, -25, new Vec3(3, 3, 21));
+            NavScene.Block(25, 25, new Vec3(3, 3, 21));
+        });
+        NavScene.Build(_test.World);
+
+        Vec3[] corners = NavScene.Path(new Vec3(x0, 0, z0), new Vec3(x1, 0, z1));
+
+        float walked = 0f;
+        for (int i = 0; i + 1 < corners.Length; i++)
+        {
+            walked += Vec3.Distance(corners[i], corners[i + 1]);
+        }
+
+        Assert.True(MathF.Abs(walked - length) < 0.05f, $"{walked} long: {string.Join(" ", corners)}");
+    }
+
     [Fact]
     public void AWayThroughTheOnlyGapInAWallTurnsAtTheGapsNearerJamb()
     {
