@@ -149,6 +149,20 @@ public sealed class NavGeometryTests : IDisposable
     }
 
     [Fact]
+    public void ASceneWithNoGroundBuildsNoMesh()
+    {
+        _test.Load("Nav", world =>
+        {
+            var ball = new SceneObject("Ball");
+            ball.AddComponent<SphereCollider>().Radius = 3f;
+        });
+        new SceneObject("NavMeshSurface").AddComponent<NavMeshSurface>().BuildNavMesh();
+
+        Assert.False(Navigation.HasMesh);
+        Assert.False(NavMesh.CalculatePath(Vec3.Zero, Vec3.Zero, new NavMeshPath()));
+    }
+
+    [Fact]
     public void ARebuildForgetsTheSolidsOfTheLastBuild()
     {
         SceneObject? wall = null;
