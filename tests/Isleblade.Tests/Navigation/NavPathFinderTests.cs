@@ -171,22 +171,26 @@ public sealed class NavPathFinderTests : IDisposable
         Assert.Empty(path.Corners);
     }
 
+    // On cells of 2 the walkable area ends 4 in from the floor's edges, at x = 16.
     [Theory]
-    [InlineData(2f, 19.5f, true)]
-    [InlineData(2f, 20.5f, false)]
-    [InlineData(10f, 27.5f, true)]
-    public void TheSurfacesSnapDistanceSetsHowFarOffTheMeshAnEndMayLie(float snapDistance, float x, bool found)
+    [InlineData(2f, 1f, 19.5f, true, 18f)]
+    [InlineData(2f, 1f, 20.5f, false, 0f)]
+    [InlineData(10f, 1f, 27.5f, true, 18f)]
+    [InlineData(6f, 2f, 21f, true, 16f)]
+    [InlineData(6f, 2f, 22.5f, false, 0f)]
+    public void TheSurfacesSnapDistanceSetsHowFarOffTheMeshAnEndMayLie(float snapDistance, float cellSize, float x, bool found, float snappedX)
     {
         _test.Load("Nav", world => NavScene.Ground(Vec3.Zero, 40, 40));
         NavMeshSurface surface = new SceneObject("NavMeshSurface").AddComponent<NavMeshSurface>();
         surface.SnapDistance = snapDistance;
+        surface.CellSize = cellSize;
         surface.BuildNavMesh();
         var path = new NavMeshPath();
 
         Assert.Equal(found, NavMesh.CalculatePath(new Vec3(x, 0, 1), Vec3.Zero, path));
         if (found)
         {
-            VecAssert.Near(new Vec3(18, 0, 1), path.Corners[0], 0.01f);
+            VecAssert.Near(new Vec3(snappedX, 0, 1), path.Corners[0], 0.01f);
         }
     }
 
