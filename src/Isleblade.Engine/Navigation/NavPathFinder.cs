@@ -144,16 +144,23 @@ internal sealed class NavPathFinder
     }
 
     /// <summary>The string-pulling funnel over start, the portals and the goal; returns the corner count.</summary>
+    /// <remarks>
+    /// Portals lie on cell borders, and so may a start or goal (whole-unit positions on whole-unit
+    /// cells). Seen from a point on a portal's line the portal has no width and the side tests
+    /// cannot tell its ends apart, so the tests look from the ends pulled a hair into their cells;
+    /// the path still begins and ends at the ends themselves.
+    /// </remarks>
     private int Funnel(Vector2 start, Vector2 goal, int portalCount)
     {
         int count = 0;
         _corners[count++] = start;
-        Vector2 apex = start, left = start, right = start;
+        Vector2 apex = IntoCell(start), left = apex, right = apex;
+        Vector2 goalInside = IntoCell(goal);
         int leftIndex = 0, rightIndex = 0;
         for (int i = 1; i <= portalCount + 1; i++)
         {
-            Vector2 newLeft = i <= portalCount ? _portalLeft[i - 1] : goal;
-            Vector2 newRight = i <= portalCount ? _portalRight[i - 1] : goal;
+            Vector2 newLeft = i <= portalCount ? _portalLeft[i - 1] : goalInside;
+            Vector2 newRight = i <= portalCount ? _portalRight[i - 1] : goalInside;
 
             // When one side swings across the other, the other side's point is a turn: it
             // becomes the new apex and the scan resumes from the portal that set it.
@@ -187,6 +194,11 @@ internal sealed class NavPathFinder
                 }
             }
 
+            if (turnIndex > portalCount)
+            {
+                break; // the turn is the goal's own point, which ends the list
+            }
+
             if (turnIndex >= 0)
             {
                 count = AddCorner(count, turn);
@@ -196,6 +208,13 @@ internal sealed class NavPathFinder
         }
 
         return AddCorner(count, goal, always: true);
+    }
+
+    private Vector2 IntoCell(Vector2 point)
+    {
+        NavGrid grid = _mesh.Grid;
+        var center = new Vector2(grid.CenterX(grid.CellX(point.X)), grid.CenterZ(grid.CellZ(point.Y)));
+        return point + ((center - point) * 1e-3f);
     }
 
     // The goal always ends the list (replacing a turn at the same place); other repeats are skipped.
