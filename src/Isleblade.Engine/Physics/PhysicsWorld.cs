@@ -238,7 +238,6 @@ public sealed class PhysicsWorld : IWorldSystem
             jitter.MotionType = MotionType.Dynamic;
             jitter.SetMassInertia(owner.Mass);
             jitter.AllowedMotion = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
-            jitter.AffectedByGravity = owner.UseGravity;
             jitter.EnableCcd = true;
         }
         else if (owner is not null && body.Kind != BodyKind.Dynamic)
@@ -395,9 +394,8 @@ public sealed class PhysicsWorld : IWorldSystem
         jitter.Tag = body;
         collider.AddShapes(jitter, scale);
 
-        // Code sets every velocity, so the solver must not add friction, bounce or drag of its own.
+        // Code sets every velocity, so the solver must not add friction or drag of its own (bounce is off by default).
         jitter.Friction = 0f;
-        jitter.Restitution = 0f;
         jitter.Damping = (0f, 0f);
 
         // A sleeping body inside a trigger gives a false leave: movers never sleep. Join puts bodies
