@@ -240,12 +240,8 @@ public sealed class PhysicsWorld : IWorldSystem
             jitter.AllowedMotion = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
             jitter.EnableCcd = true;
         }
-        else if (owner is not null && body.Kind != BodyKind.Dynamic)
-        {
-            // The other colliders of a rigid body's object, and kinematic rigid bodies, ride with the object.
-            body.Kind = BodyKind.Kinematic;
-            jitter.MotionType = MotionType.Kinematic;
-        }
+        // Every other collider (beside the driving one, or under a kinematic rigid body) stands as ground
+        // until code moves it, when it becomes a kinematic mover (see BodySync); a body once dynamic rests again.
         else if (body.Kind == BodyKind.Dynamic && !ReferenceEquals(body.Driver, owner))
         {
             body.Kind = BodyKind.Static;
@@ -374,7 +370,6 @@ public sealed class PhysicsWorld : IWorldSystem
         list[body.Slot] = moved;
         moved.Slot = body.Slot;
         list.RemoveAt(last);
-        body.Slot = -1;
     }
 
     private static Vec3 Perpendicular(Vec3 unit)
