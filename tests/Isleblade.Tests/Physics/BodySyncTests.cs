@@ -55,6 +55,10 @@ public sealed class BodySyncTests : IDisposable
         Assert.Equal(expected, bar.Body!.Body.AngularVelocity.Y, MathF.Abs(expected) * 0.01f);
         Assert.True(BarUnder(to), "the bar points where code turned it");
         Assert.False(BarUnder(from), "the bar left where it pointed before");
+
+        // Turned as far as code said, it stops.
+        _test.Run(1, Step);
+        Assert.Equal(0f, bar.Body!.Body.AngularVelocity.Length());
     }
 
     // The same pose as a quaternion of the other sign is no turn at all.
