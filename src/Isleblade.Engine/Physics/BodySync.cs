@@ -70,7 +70,8 @@ internal static class BodySync
         body.Body.Orientation = ToJitter(rotation);
         if (body.Kind != BodyKind.Static)
         {
-            body.Body.Velocity = body.Kind == BodyKind.Dynamic ? ToJitter(body.Driver!.Velocity) : JVector.Zero;
+            // The step's first sync sets what it moves with.
+            body.Body.Velocity = JVector.Zero;
             body.Body.AngularVelocity = JVector.Zero;
         }
 

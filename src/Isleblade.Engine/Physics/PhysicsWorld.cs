@@ -191,18 +191,12 @@ public sealed class PhysicsWorld : IWorldSystem
 
         RemoveAtSlot(_awake, body);
         body.Dormant = true;
-        if (body.Driver is { } owner && ReferenceEquals(owner.Driven, body))
+        if (body.Driver is { } owner)
         {
             owner.Driven = null;
         }
 
         body.Driver = null;
-        if (body.Kind != BodyKind.Static)
-        {
-            body.Body.Velocity = JVector.Zero;
-            body.Body.AngularVelocity = JVector.Zero;
-        }
-
         TakeOutOfTree(body);
         _sweepTargets.Remove(body);
         AddAtSlot(_dormant, body);
@@ -210,7 +204,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void Adopt(RigidBody owner)
     {
-        if (owner.Driven is { Dormant: false })
+        if (owner.Driven is not null)
         {
             return;
         }
@@ -229,7 +223,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private static void Configure(PhysicsBody body, RigidBody? owner)
     {
         JRigidBody jitter = body.Body;
-        bool drives = owner is not null && !owner.IsKinematic && !body.IsTrigger && owner.Driven is null or { Dormant: true };
+        bool drives = owner is not null && !owner.IsKinematic && !body.IsTrigger && owner.Driven is null;
         if (drives)
         {
             owner!.Driven = body;
