@@ -11,7 +11,7 @@ public sealed class SolidBoxTests
 
     [Theory]
     [InlineData('-', 0f, 1f, 2f, 0.5f, 1f, 2f, 0.5f)]
-    [InlineData('-', 0f, -1f, 2f, -0.5f, 1f, 2f, 0.5f)] // a mirrored size is the same box
+    [InlineData('-', 0f, -1f, -2f, -0.5f, 1f, 2f, 0.5f)] // a mirrored size is the same box
     [InlineData('y', 90f, 1f, 2f, 0.5f, 0.5f, 2f, 1f)]
     [InlineData('z', 90f, 1f, 2f, 0.5f, 2f, 1f, 0.5f)]
     [InlineData('x', -90f, 1f, 2f, 0.5f, 1f, 0.5f, 2f)]
