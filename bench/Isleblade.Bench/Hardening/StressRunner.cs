@@ -17,7 +17,8 @@ namespace Isleblade.Bench.Hardening;
 /// <summary>
 /// The real "Level" under <see cref="LevelStress"/>, after 3,000 frames (100 s of game time) that let the spawners fill
 /// their caps and the pool make every copy. Headless: each 1/30 s tick timed alone, with the bytes
-/// it allocates and the physics steps in it. Windowed (under xvfb-run): frames per second of the desktop loop, uncapped.
+/// it allocates and the physics steps in it. Windowed (under xvfb-run): frames per second of the desktop loop, uncapped, every frame ticked by 1/30 s
+/// whatever it took, so two builds meet the same scene however fast they draw.
 /// Scaling: the headless case at five sizes, one process each, drawn as plots into bench/.
 /// Arguments: <c>stress headless [FRAMES] [SCALE] [--histogram PNG]</c>, <c>stress window [FRAMES] [WIDTH HEIGHT [RENDER-SCALE [SCREENSHOT]]]</c>
 /// <c>stress scaling [FRAMES]</c>, or <c>stress pairs [ROUNDS] [BENCH-DLL...]</c>: the headless case of this build and of each
@@ -238,7 +239,7 @@ internal static class StressRunner
         // ISLEBLADE_BENCH_WARMUP=N warms the window up for N frames instead: on a busy machine the
         // software renderer takes minutes over the full warm-up, too long to interleave many rounds.
         int warmup = int.TryParse(Environment.GetEnvironmentVariable("ISLEBLADE_BENCH_WARMUP"), CultureInfo.InvariantCulture, out int asked) && asked > 0 ? asked : Warmup;
-        var options = new DesktopOptions { WindowSize = (width, height), Frames = warmup + frames, WarmupFrames = warmup, ScreenshotPath = screenshot };
+        var options = new DesktopOptions { WindowSize = (width, height), Frames = warmup + frames, WarmupFrames = warmup, FixedFrameTime = Frame, ScreenshotPath = screenshot };
         var loop = new DesktopLoop(run, options);
         loop.Run(GameScenes.Level);
         FrameStats stats = loop.Stats;

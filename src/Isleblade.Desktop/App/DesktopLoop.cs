@@ -137,7 +137,7 @@ internal sealed class DesktopLoop
             }
 
             _settings.ApplyFrameRate();
-            float dt = Raylib.GetFrameTime();
+            float dt = _options.FixedFrameTime ?? Raylib.GetFrameTime();
             float real = dt;
             if (_replay is not null)
             {

@@ -32,6 +32,9 @@ public sealed class DesktopOptions
     /// <summary>Frames after which the loop's statistics start afresh (benchmarks skip the first uploads).</summary>
     public int WarmupFrames { get; internal set; }
 
+    /// <summary>Tick every frame by this time instead of the real one (benchmarks: two builds then meet the same scene).</summary>
+    public float? FixedFrameTime { get; internal set; }
+
     /// <summary>Draw without the shadow map whatever the light asks (benchmarks).</summary>
     public bool NoShadows { get; init; }
 
