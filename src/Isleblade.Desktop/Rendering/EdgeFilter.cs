@@ -13,20 +13,19 @@ namespace Isleblade.Desktop.Rendering;
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
-    // The neighbourhood is read texel by texel (cheap on a software renderer); only the blend
-    // along the edge reads between texels.
+    // The neighbourhood is read texel by texel and its brightness taken from green alone; the
+    // blend along the edge reads between texels, twice. A software renderer works through every
+    // branch of a pixel shader for every pixel, so the filter has no early exits: each tap and
+    // step left out is one every pixel saves.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         const float spanMax = 8.0;
-        const float reduceMul = 1.0 / 8.0;
-        const float reduceMin = 1.0 / 128.0;
         float lumaAt(ivec2 p, ivec2 last)
         {
-            return dot(texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb, toLuma);
+            return texelFetch(texture0, clamp(p, ivec2(0), last), 0).g;
         }
         void main()
         {
@@ -34,37 +33,24 @@ internal sealed class EdgeFilter : IDisposable
             ivec2 last = size - 1;
             ivec2 p = clamp(ivec2(fragTexCoord * vec2(size)), ivec2(0), last);
             vec3 middle = texelFetch(texture0, p, 0).rgb;
-            float lumaM = dot(middle, toLuma);
+            float lumaNW = lumaAt(p + ivec2(-1, -1), last);
             float lumaNE = lumaAt(p + ivec2(1, -1), last);
             float lumaSW = lumaAt(p + ivec2(-1, 1), last);
-            // Most of the picture is flat: one diagonal tells it, and it keeps its pixel.
-            float quick = max(lumaM, max(lumaNE, lumaSW)) - min(lumaM, min(lumaNE, lumaSW));
-            if (quick < 0.03)
-            {
-                finalColor = vec4(middle, 1.0);
-                return;
-            }
-            float lumaNW = lumaAt(p + ivec2(-1, -1), last);
             float lumaSE = lumaAt(p + ivec2(1, 1), last);
-            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
-            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            if (lumaMax - lumaMin < max(0.04, lumaMax * 0.125))
-            {
-                finalColor = vec4(middle, 1.0);
-                return;
-            }
-            vec2 texel = 1.0 / vec2(size);
-            vec2 uv = (vec2(p) + 0.5) * texel;
+            float lumaMin = min(middle.g, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
+            float lumaMax = max(middle.g, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+            // Along the edge: across the brighter and darker diagonals, stretched where the edge is long.
             vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
-            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-spanMax), vec2(spanMax)) * texel;
-            vec3 near = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lumaWide = dot(wide, toLuma);
-            finalColor = vec4((lumaWide < lumaMin || lumaWide > lumaMax) ? near : wide, 1.0);
+            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * (0.25 / 8.0), 1.0 / 128.0);
+            vec2 texel = 1.0 / vec2(size);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-spanMax), vec2(spanMax)) * texel;
+            vec2 uv = (vec2(p) + 0.5) * texel;
+            vec3 along = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            // Where the neighbourhood is flat the pixel keeps its own colour.
+            finalColor = vec4(lumaMax - lumaMin < max(0.04, lumaMax * 0.125) ? middle : along, 1.0);
         }
         """;
+
 
     private readonly Shader _shader;
     private RenderTexture2D _target;
