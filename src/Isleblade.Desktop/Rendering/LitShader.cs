@@ -17,8 +17,25 @@ internal sealed class LitShader : IDisposable
     private const int RimBit = 1;
     private const int FogBit = 2;
 
+    // The fog is worked out per vertex, its amount and the sky's colour behind it, and blended per
+    // pixel: it only tells at a distance, where triangles are small on screen, and per pixel it was
+    // as dear as all the rest of the lighting on the software renderer.
+    private const string VertexFog = """
+        #ifdef FOG
+        """ + "\n" + SkyPalette.Glsl + "\n" + """
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float fogStrength;
+        out vec4 fragFog;
+        vec4 fogAt(vec3 view)
+        {
+            float dist = length(view);
+            return vec4(skyColor(view / max(dist, 0.0001)), fogStrength * smoothstep(fogStart, fogEnd, dist));
+        }
+        #endif
+        """;
+
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -31,6 +48,7 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         out vec4 fragLight;
         out vec3 fragView;
+        """ + "\n" + VertexFog + "\n" + """
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -38,13 +56,15 @@ internal sealed class LitShader : IDisposable
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragLight = lightVP * world;
+        #ifdef FOG
+            fragFog = fogAt(fragView);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // The instance matrix needs a location of its own, or it lands on raylib's fixed attribute slots.
     private const string InstancedVertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -56,6 +76,7 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         out vec4 fragLight;
         out vec3 fragView;
+        """ + "\n" + VertexFog + "\n" + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -63,6 +84,9 @@ internal sealed class LitShader : IDisposable
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragColor = vertexColor;
             fragLight = lightVP * world;
+        #ifdef FOG
+            fragFog = fogAt(fragView);
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -75,6 +99,9 @@ internal sealed class LitShader : IDisposable
         in vec4 fragColor;
         in vec4 fragLight;
         in vec3 fragView;
+        #ifdef FOG
+        in vec4 fragFog;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 lightColor;
         uniform float ambient;
@@ -82,9 +109,6 @@ internal sealed class LitShader : IDisposable
         uniform int shadows;
         uniform float shadowTexel;
         uniform sampler2D shadowMap;
-        uniform float fogStart;
-        uniform float fogEnd;
-        uniform float fogStrength;
         uniform vec3 ambientBelow;
         uniform vec3 ambientAbove;
         uniform float rim;
@@ -113,23 +137,16 @@ internal sealed class LitShader : IDisposable
             vec3 ambientLight = mix(ambientBelow, ambientAbove, n.y * 0.5 + 0.5);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec3 color = base * lightColor * (ambientLight + (1.0 - ambient) * diffuse * lit) + emission;
-        #if defined(RIM) || defined(FOG)
-            float dist = length(fragView);
-            vec3 viewDir = fragView / max(dist, 0.0001);
-        #endif
         #ifdef RIM
             if (rim > 0.0)
             {
+                vec3 viewDir = normalize(fragView);
                 float edge = 1.0 - clamp(dot(n, -viewDir), 0.0, 1.0);
                 color += rim * edge * edge * edge * skyHorizon;
             }
         #endif
         #ifdef FOG
-            float fog = fogStrength * smoothstep(fogStart, fogEnd, dist);
-            if (fog > 0.0)
-            {
-                color = mix(color, skyColor(viewDir), fog);
-            }
+            color = mix(color, fragFog.rgb, fragFog.a);
         #endif
             finalColor = vec4(color, colDiffuse.a * fragColor.a);
         }
@@ -146,7 +163,7 @@ internal sealed class LitShader : IDisposable
         for (int i = 0; i < _programs.Length; i++)
         {
             string defines = ((i & RimBit) != 0 ? "#define RIM\n" : string.Empty) + ((i & FogBit) != 0 ? "#define FOG\n" : string.Empty);
-            _programs[i] = new LitProgram(vertex, "#version 330\n" + defines + FragmentSource, instanced);
+            _programs[i] = new LitProgram("#version 330\n" + defines + vertex, "#version 330\n" + defines + FragmentSource, instanced);
         }
 
         _current = _programs[RimBit | FogBit];
