@@ -6,7 +6,8 @@ namespace Isleblade.Desktop.Rendering.Effects;
 /// <summary>
 /// A fixed pool of view-only particles (sparks, puffs, dust, glints): allocated once, a new one
 /// takes the place of the oldest when all are in use, so no frame allocates. They move by the
-/// frame's time and draw as small cubes shrinking and fading out; none of it reaches the game.
+/// frame's time and draw as small squares facing the camera, shrinking and fading out; none of it
+/// reaches the game.
 /// </summary>
 internal sealed class EffectParticles
 {
@@ -90,23 +91,28 @@ internal sealed class EffectParticles
     }
 
     /// <summary>
-    /// Inside a 3D pass: each live particle shrinks and fades over its life; those drawn on top
-    /// come last, past the depth test. raylib's cubes wind the other way, so nothing is culled.
+    /// Inside a 3D pass seen through <paramref name="view"/>: each live particle shrinks and fades
+    /// over its life; those drawn on top come last, past the depth test. A square facing the
+    /// camera is four vertices where a cube was thirty-six, and looks the same at this size.
     /// </summary>
-    public void Draw()
+    public void Draw(Matrix4x4 view)
     {
+        // The camera's right and up in world space: the view matrix's first two columns.
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
         Rlgl.DisableBackfaceCulling();
-        DrawLive(onTop: false);
+        DrawLive(onTop: false, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        DrawLive(onTop: true);
+        DrawLive(onTop: true, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawLive(bool onTop)
+    private void DrawLive(bool onTop, Vector3 right, Vector3 up)
     {
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < _particles.Length; i++)
         {
             ref readonly EffectParticle particle = ref _particles[i];
@@ -116,11 +122,21 @@ internal sealed class EffectParticles
             }
 
             float left = 1f - (particle.Age / particle.Life);
-            float size = particle.Size * (0.35f + (0.65f * left));
-            Color color = particle.Color with { A = (byte)(particle.Color.A * MathF.Min(1f, left * 2f)) };
-            Raylib.DrawCube(particle.Position, size, size, size, color);
+            float half = particle.Size * (0.35f + (0.65f * left)) * 0.5f;
+            Color color = particle.Color;
+            Rlgl.Color4ub(color.R, color.G, color.B, (byte)(color.A * MathF.Min(1f, left * 2f)));
+            Vector3 across = right * half;
+            Vector3 along = up * half;
+            Vertex(particle.Position - across + along);
+            Vertex(particle.Position - across - along);
+            Vertex(particle.Position + across - along);
+            Vertex(particle.Position + across + along);
         }
+
+        Rlgl.End();
     }
+
+    private static void Vertex(Vector3 at) => Rlgl.Vertex3f(at.X, at.Y, at.Z);
 
     // The view's own random source: the game's shared one stays untouched, so replays play alike.
     private float Next01()

@@ -87,7 +87,7 @@ internal sealed class ImpactEffects
     public void Draw(Matrix4x4 view, Matrix4x4 projection)
     {
         ViewMode.Begin(view, projection);
-        Particles.Draw();
+        Particles.Draw(view);
         Trail.Draw();
         Raylib.EndMode3D();
     }
