@@ -19,7 +19,8 @@ internal sealed class LitShader : IDisposable
 
     // The fog is worked out per vertex, its amount and the sky's colour behind it, and blended per
     // pixel: it only tells at a distance, where triangles are small on screen, and per pixel it was
-    // as dear as all the rest of the lighting on the software renderer.
+    // as dear as all the rest of the lighting on the software renderer. The rim's edge (how far a
+    // surface turns from the eye) likewise, sharpened per pixel.
     private const string VertexFog = """
         #ifdef FOG
         """ + "\n" + SkyPalette.Glsl + "\n" + """
@@ -47,17 +48,22 @@ internal sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLight;
-        out vec3 fragView;
+        #ifdef RIM
+        out float fragEdge;
+        #endif
         """ + "\n" + VertexFog + "\n" + """
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragView = world.xyz - viewPos;
+            vec3 view = world.xyz - viewPos;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragLight = lightVP * world;
+        #ifdef RIM
+            fragEdge = 1.0 - clamp(dot(fragNormal, -normalize(view)), 0.0, 1.0);
+        #endif
         #ifdef FOG
-            fragFog = fogAt(fragView);
+            fragFog = fogAt(view);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -75,17 +81,22 @@ internal sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragLight;
-        out vec3 fragView;
+        #ifdef RIM
+        out float fragEdge;
+        #endif
         """ + "\n" + VertexFog + "\n" + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragView = world.xyz - viewPos;
+            vec3 view = world.xyz - viewPos;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragColor = vertexColor;
             fragLight = lightVP * world;
+        #ifdef RIM
+            fragEdge = 1.0 - clamp(dot(fragNormal, -normalize(view)), 0.0, 1.0);
+        #endif
         #ifdef FOG
-            fragFog = fogAt(fragView);
+            fragFog = fogAt(view);
         #endif
             gl_Position = mvp * world;
         }
@@ -98,7 +109,9 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragLight;
-        in vec3 fragView;
+        #ifdef RIM
+        in float fragEdge;
+        #endif
         #ifdef FOG
         in vec4 fragFog;
         #endif
@@ -138,12 +151,7 @@ internal sealed class LitShader : IDisposable
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec3 color = base * lightColor * (ambientLight + (1.0 - ambient) * diffuse * lit) + emission;
         #ifdef RIM
-            if (rim > 0.0)
-            {
-                vec3 viewDir = normalize(fragView);
-                float edge = 1.0 - clamp(dot(n, -viewDir), 0.0, 1.0);
-                color += rim * edge * edge * edge * skyHorizon;
-            }
+            color += rim * fragEdge * fragEdge * fragEdge * skyHorizon;
         #endif
         #ifdef FOG
             color = mix(color, fragFog.rgb, fragFog.a);
